@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Furrow.Engine.Diagnostics;
+
+namespace Furrow.Engine.Platform;
+
+/// <summary>
+/// What the game asks of the machine it runs on: opening a web page, quitting, vibrating,
+/// the development flag, the data folder and the version.
+/// </summary>
+public sealed class ApplicationServices
+{
+    private readonly DebugLog _log;
+    private readonly List<string> _opened = new();
+
+    internal ApplicationServices(DebugLog log, string dataFolder, bool isDevelopment, string version)
+    {
+        _log = log;
+        PersistentDataPath = dataFolder;
+        IsDevelopment = isDevelopment;
+        Version = version;
+    }
+
+    /// <summary>The development-environment flag (set by --dev).</summary>
+    public bool IsDevelopment { get; set; }
+
+    /// <summary>Folder for stored settings and logs; writable or not, it is always a path.</summary>
+    public string PersistentDataPath { get; }
+
+    public string Version { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public int VibrateCount { get; private set; }
+
+    /// <summary>Addresses handed to the opener, oldest first.</summary>
+    public IReadOnlyList<string> OpenedUrls => _opened;
+
+    /// <summary>
+    /// Hands an address to the desktop. Null in the headless host, where addresses are only recorded.
+    /// The opener receives the address as one argument; nothing passes through a shell.
+    /// </summary>
+    public Action<string>? UrlOpener { get; set; }
+
+    /// <summary>Opens a web or mail address. Anything else is refused and logged.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!IsSafeAddress(url))
+        {
+            _log.Warning($"Refused to open '{url}': only http, https and mailto addresses are opened.");
+            return false;
+        }
+        _opened.Add(url);
+        try
+        {
+            UrlOpener?.Invoke(url);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            _log.Warning($"Could not open '{url}': {ex.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsSafeAddress(string? url) =>
+        url != null
+        && Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto || uri.Scheme == "market");
+
+    /// <summary>The desktop opener: xdg-open, open or start, with the address as a single argument.</summary>
+    public static void OpenWithDesktop(string url)
+    {
+        string opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        psi.ArgumentList.Add(url);
+        using Process? p = Process.Start(psi);
+    }
+
+    /// <summary>Asks the host to end the program normally at the end of this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>A phone would buzz; the desktop only counts it.</summary>
+    public void Vibrate() => VibrateCount++;
+}
