@@ -1,0 +1,16 @@
+namespace Furrow.Engine.Audio;
+
+/// <summary>
+/// Where the mixed sound goes: interleaved stereo float samples at <see cref="SampleRate"/>.
+/// The headless host uses a silent sink; the desktop plays the samples through its device.
+/// </summary>
+public abstract class AudioSink
+{
+    public virtual int SampleRate => 44100;
+
+    /// <summary>How many stereo frames the device can take now.</summary>
+    public abstract int FramesWanted { get; }
+
+    /// <summary>Takes <paramref name="interleavedStereo"/>.Length / 2 frames.</summary>
+    public abstract void Submit(ReadOnlySpan<float> interleavedStereo);
+}
