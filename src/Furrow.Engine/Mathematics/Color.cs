@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Furrow.Engine.Mathematics;
+
+/// <summary>A linear RGBA colour with components in [0, 1].</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1f, 1f, 1f);
+    public static readonly Color Black = new(0f, 0f, 0f);
+    public static readonly Color Clear = new(0f, 0f, 0f, 0f);
+    public static readonly Color Red = new(1f, 0f, 0f);
+    public static readonly Color Green = new(0f, 1f, 0f);
+    public static readonly Color Blue = new(0f, 0f, 1f);
+    public static readonly Color Yellow = new(1f, 0.92f, 0.016f);
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>From 0–255 components, as colours are usually written.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>From a hex text such as "#8BC34A" or "8BC34AFF".</summary>
+    public static Color FromHex(string hex)
+    {
+        string h = hex.TrimStart('#');
+        byte P(int i) => Convert.ToByte(h.Substring(i, 2), 16);
+        return FromBytes(P(0), P(2), P(4), h.Length >= 8 ? P(6) : (byte)255);
+    }
+
+    public Color WithAlpha(float a) => this with { A = a };
+
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = MathUtil.Clamp01(t);
+        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    }
+
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A);
+
+    public Vector4 ToVector4() => new(R, G, B, A);
+
+    public byte R8 => (byte)Math.Clamp((int)MathF.Round(R * 255f), 0, 255);
+
+    public byte G8 => (byte)Math.Clamp((int)MathF.Round(G * 255f), 0, 255);
+
+    public byte B8 => (byte)Math.Clamp((int)MathF.Round(B * 255f), 0, 255);
+
+    public byte A8 => (byte)Math.Clamp((int)MathF.Round(A * 255f), 0, 255);
+}
