@@ -7,7 +7,10 @@ namespace Furrow.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window: fixed frame time and scripted input, with helpers that
-/// read naturally in a test (run frames, run seconds, run until, press keys, click points).
+/// read naturally in a test (run frames, run seconds, run until, press keys, click points,
+/// click buttons by name). Fingers put down with <see cref="TouchDown"/> are fed as the
+/// input's extra touches before every frame, with their phases advanced after it; once used,
+/// they replace extra touches set on the input by hand.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
