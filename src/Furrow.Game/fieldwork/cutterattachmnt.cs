@@ -1,0 +1,16 @@
+using Furrow.Engine.Physics;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Game.Fieldwork;
+
+/// <summary>The cutter station: when the cutter reaches it, the mounted cutter shows and the station's own model hides.</summary>
+public sealed class cutterattachmnt : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("cutter")) return;
+        // Only active objects are found, so a step whose object is switched off does nothing.
+        World.Find("Cutter")?.SetActive(true);
+        World.Find("Cutterbn")?.SetActive(false);
+    }
+}
