@@ -3,6 +3,9 @@ using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Fieldwork;
 
+// The scenes know this component by its all-lower-case name.
+#pragma warning disable CS8981
+
 /// <summary>The cutter station: when the cutter reaches it, the mounted cutter shows and the station's own model hides.</summary>
 public sealed class cutterattachmnt : Component
 {
