@@ -8,7 +8,7 @@ namespace Furrow.Packages.Ads;
 /// banners as strips in their placement, the house advertisement with its close button once
 /// it is allowed, the countdown card with an early close that forfeits the reward.
 /// </summary>
-internal static class AdPresentation
+public static class AdPresentation
 {
     public const string HouseAdvertText = "FURROW\nPlough, sow and harvest your own fields.\nTen levels in each season - drive out today!";
     public const string BannerText = "Furrow - the tractor farming game";
