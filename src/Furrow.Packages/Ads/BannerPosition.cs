@@ -1,6 +1,6 @@
 namespace Furrow.Packages.Ads;
 
-/// <summary>Where a banner sits on the screen. The numbers are part of the network's contract.</summary>
+/// <summary>Where a banner sits on the screen. Callers may pass the numbers as they stand, so they never change.</summary>
 public enum BannerPosition
 {
     Top = 0,
