@@ -6,7 +6,8 @@ namespace Furrow.Packages.Ads;
 /// <summary>
 /// The local advertising network: it completes the initialisation a few frames after it is
 /// asked, answers loads after a latency (failing at a set rate), logs every request, and
-/// runs the full-screen advertisement on show. Everything runs on real time, so ads work
+/// runs the full-screen advertisement on show, all drawn on canvases made at run time.
+/// Everything runs on real time, so ads work
 /// while the game is paused, and every report arrives on the main loop.
 /// </summary>
 public sealed class AdNetwork : Component
@@ -19,6 +20,8 @@ public sealed class AdNetwork : Component
     private readonly List<AdBanner> _banners = new(4);
     private readonly List<(long Frame, Action Callback)> _initialisations = new(2);
     private readonly List<Action> _initialisationsDue = new(2);
+    private AdScreenCanvas? _screenCanvas;
+    private AdBannerCanvas? _bannerCanvas;
     private Random? _random;
     private AdRequestLog? _log;
     private bool _logFailureReported;
@@ -33,6 +36,7 @@ public sealed class AdNetwork : Component
                 var holder = new SceneObject(World.Current, nameof(AdNetwork));
                 holder.KeepAcrossLoads();
                 _current = holder.AddComponent<AdNetwork>();
+                _current.BuildCanvases();
             }
             return _current;
         }
@@ -81,6 +85,7 @@ public sealed class AdNetwork : Component
         AdScreen? screen = Screen;
         if (screen == null || !screen.CloseButtonShown) return false;
         Screen = null;
+        _screenCanvas?.Sync(null);
         if (screen.Ad is AdInterstitial interstitial) interstitial.RaiseClosed();
         else if (screen.Ad is AdRewardedVideo video) video.RaiseClosed();
         return true;
@@ -121,6 +126,7 @@ public sealed class AdNetwork : Component
             return false;
         }
         Screen = new AdScreen(ad, kind, World.Clock.RealTimeSinceStartup);
+        _screenCanvas?.Sync(Screen);
         return true;
     }
 
@@ -132,7 +138,18 @@ public sealed class AdNetwork : Component
         AdvanceScreen(now);
     }
 
-    protected override void OnGui(GuiPass gui) => AdPresentation.Draw(gui, this);
+    // After every frame tick, so an ad asked for in this frame is in this frame's picture.
+    protected override void OnLateFrameTick()
+    {
+        _screenCanvas?.Sync(Screen);
+        _bannerCanvas?.Sync(_banners);
+    }
+
+    private void BuildCanvases()
+    {
+        _bannerCanvas = new AdBannerCanvas(SceneObject);
+        _screenCanvas = new AdScreenCanvas(SceneObject, () => CloseScreen());
+    }
 
     private void CompleteInitialisations()
     {
@@ -173,6 +190,7 @@ public sealed class AdNetwork : Component
         screen.SecondsShown = now - screen.ShownAt;
         if (!screen.CountdownFinished) return;
         Screen = null;
+        _screenCanvas?.Sync(null);
         var video = (AdRewardedVideo)screen.Ad;
         video.RaiseEarnedReward(new AdReward("Reward", 1));
         video.RaiseClosed();

@@ -18,6 +18,7 @@ public sealed class NotificationCentre : Component
     private readonly List<LocalNotification> _scheduled = new();
     private readonly Queue<LocalNotification> _toastQueue = new();
     private NotificationStore? _store;
+    private NotificationToastCanvas? _canvas;
 
     /// <summary>The plugin of the current world, opened on first use on an object that survives loads.</summary>
     public static NotificationCentre Current
@@ -92,18 +93,11 @@ public sealed class NotificationCentre : Component
         AdvanceToast();
     }
 
-    protected override void OnGui(GuiPass gui)
-    {
-        NotificationToast? toast = Toast;
-        if (toast == null) return;
-        if (gui.Button(ToastArea(World.Screen.Width), toast.DisplayText)) DismissToast();
-    }
-
-    /// <summary>The toast, in the top centre of the window (pixels from the top left).</summary>
-    public static Rect ToastArea(int screenWidth) => new((screenWidth - 360) / 2f, 12, 360, 64);
+    protected override void OnLateFrameTick() => _canvas?.Sync(Toast);
 
     private void Open()
     {
+        _canvas = new NotificationToastCanvas(SceneObject, () => DismissToast());
         string? folder = World.Options.DataFolder;
         if (folder == null) return;
         _store = new NotificationStore(Path.Combine(folder, FileName), World.Log);

@@ -136,7 +136,7 @@ public sealed class AdsManagerTests
 
         s.Ads.ShowRewardedVideo(() => rewards++);
         s.Host.RunSeconds(2);
-        s.ClickAdClose();
+        s.Host.ClickButton(ServicesHost.AdSkip);
 
         Assert.Equal(0, rewards);
         Assert.NotSame(shown, s.Ads.rewardedAd);
@@ -155,7 +155,7 @@ public sealed class AdsManagerTests
         s.Ads.ShowInterstitial();
         s.Ads.ShowRewardedVideo(() => rewards++);
         s.Host.RunSeconds(3.1);
-        s.ClickAdClose();
+        s.Host.ClickButton(ServicesHost.AdClose);
         s.Ads.ShowRewardedVideo(() => rewards++);
         s.RunUntilNoAdScreen();
 

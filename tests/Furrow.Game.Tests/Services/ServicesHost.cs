@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
@@ -68,12 +67,9 @@ public sealed class ServicesHost : IDisposable
         return File.ReadAllLines(path).Select(l => l[(l.IndexOf(']') + 1)..]).ToList();
     }
 
-    /// <summary>Clicks where the full-screen advertisement's close button is drawn.</summary>
-    public void ClickAdClose()
-    {
-        var area = AdPresentation.CloseButtonArea(World.Screen.Width);
-        Host.Click(new Vector2(area.Center.X, World.Screen.Height - area.Center.Y));
-    }
+    /// <summary>Names of the buttons on the advertisement canvas: the house advert's close, the countdown card's skip.</summary>
+    public const string AdClose = "AdClose";
+    public const string AdSkip = "AdSkip";
 
     /// <summary>Runs until the full-screen advertisement has gone.</summary>
     public void RunUntilNoAdScreen() => Host.RunUntilOrFail(() => Network.Screen == null, 10, "the advertisement to close");

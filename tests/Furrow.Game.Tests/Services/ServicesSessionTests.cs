@@ -1,3 +1,4 @@
+using Furrow.Engine.UI;
 using Furrow.Game.Services;
 using Furrow.Packages.Ads;
 using Furrow.Packages.Analytics;
@@ -18,24 +19,25 @@ public sealed class ServicesSessionTests
         ads.ShowBanner(BannerPosition.Top, BannerSize.Smart);
         ads.ShowInterstitial();
         Assert.Equal(AdScreenKind.HouseAdvert, s.Network.Screen!.Kind);
-        s.ClickAdClose();
-        Assert.NotNull(s.Network.Screen);
+        s.Host.Frame();
+        Assert.False(s.Host.IsShown(ServicesHost.AdClose));
         s.Host.RunSeconds(3.1);
-        s.ClickAdClose();
+        s.Host.ClickButton(ServicesHost.AdClose);
         Assert.Null(s.Network.Screen);
-        Assert.Equal(1, s.Network.VisibleBannerCount);
+        Assert.True(s.Host.IsShown("AdBanner"));
 
         // The garage's interstitial on the way to a level, with the game paused.
         s.World.Clock.TimeScale = 0f;
         ads.ShowCpinterstitial();
         s.Host.RunSeconds(3.1);
-        s.ClickAdClose();
+        s.Host.ClickButton(ServicesHost.AdClose);
         Assert.Null(s.Network.Screen);
 
         // A result screen's rectangle, and a rewarded video watched to its end.
         ads.ShowBanner(BannerPosition.BottomRight, BannerSize.MediumRectangle);
         ads.ShowRewardedVideo(() => rewards++);
-        Assert.Equal("Reward in 5", s.Network.Screen!.CountdownText);
+        s.Host.Frame();
+        Assert.Equal("Reward in 5", s.World.Find("AdText")!.GetComponent<UiText>()!.Text);
         s.RunUntilNoAdScreen();
         s.Host.RunSeconds(1);
 

@@ -1,16 +1,13 @@
 using System.Numerics;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
 using Furrow.Packages.Ads;
 
 namespace Furrow.Packages.Tests.Ads;
 
 public sealed class AdNetworkTests
 {
-    private static void ClickClose(PackageHost h)
-    {
-        var area = AdPresentation.CloseButtonArea(h.World.Screen.Width);
-        h.Host.Click(new Vector2(area.Center.X, h.World.Screen.Height - area.Center.Y));
-    }
-
     private static T Loaded<T>(PackageHost h, T ad) where T : AdUnit
     {
         ad.Load(new AdRequestInfo());
@@ -89,15 +86,15 @@ public sealed class AdNetworkTests
         AdNetwork network = AdNetwork.Current;
         Assert.Equal(AdScreenKind.HouseAdvert, network.Screen!.Kind);
         h.Host.RunSeconds(2.5);
-        Assert.False(network.Screen.CloseButtonShown);
+        Assert.True(h.Host.IsShown(AdScreenCanvas.CanvasName));
+        Assert.False(h.Host.IsShown(AdScreenCanvas.CloseButtonName));
         Assert.False(network.CloseScreen());
-        ClickClose(h);
-        Assert.NotNull(network.Screen);
 
         h.Host.RunSeconds(0.6);
         Assert.True(network.Screen.CloseButtonShown);
-        ClickClose(h);
+        h.Host.ClickButton(AdScreenCanvas.CloseButtonName);
         Assert.Null(network.Screen);
+        Assert.False(h.Host.IsShown(AdScreenCanvas.CanvasName));
         Assert.Equal(1, closed);
 
         ad.Show();
@@ -118,17 +115,39 @@ public sealed class AdNetworkTests
 
         video.Show();
         AdNetwork network = AdNetwork.Current;
-        Assert.True(network.Screen!.CloseButtonShown);
+        h.Host.Frame();
+        Assert.True(h.Host.IsShown(AdScreenCanvas.SkipButtonName));
         if (closeAfterSeconds >= 0)
         {
             h.Host.RunSeconds(closeAfterSeconds);
-            Assert.True(network.Screen.SecondsLeft > 0);
-            ClickClose(h);
+            Assert.True(network.Screen!.SecondsLeft > 0);
+            h.Host.ClickButton(AdScreenCanvas.SkipButtonName);
         }
         h.Host.RunSeconds(6);
 
         Assert.Null(network.Screen);
         Assert.Equal(rewards == 1 ? ["reward", "closed"] : ["closed"], reports);
+    }
+
+    [Fact]
+    public void The_full_screen_advert_takes_the_clicks_meant_for_the_game_behind_it()
+    {
+        using var h = new PackageHost();
+        var game = new SceneObject(h.World, "GameCanvas");
+        game.AddComponent<Canvas>();
+        var play = new SceneObject(h.World, "Play");
+        play.SetParent(game, keepWorldPlacement: false);
+        play.AddComponent<UiRect>().Stretch();
+        play.AddComponent<UiImage>();
+        int plays = 0;
+        play.AddComponent<UiButton>().OnClick.Add(() => plays++);
+        AdInterstitial ad = Loaded(h, new AdInterstitial("a"));
+
+        ad.Show();
+        h.Host.Click(new Vector2(200, 200));
+
+        Assert.Equal(0, plays);
+        Assert.Throws<InvalidOperationException>(() => h.Host.ClickButton("Play"));
     }
 
     [Fact]
@@ -173,10 +192,13 @@ public sealed class AdNetworkTests
 
         h.Host.RunSeconds(1);
         Assert.Equal(1, network.VisibleBannerCount);
-        Assert.Contains(h.World.Gui.Commands, c => c.Area.Width == h.World.Screen.Width && c.Area.Y == 0);
+        SceneObject strip = h.World.Find(AdBannerCanvas.BannerName)!;
+        Assert.Equal(new Rect(0, h.World.Screen.Height - 50, h.World.Screen.Width, 50), h.World.Ui.GetScreenRect(strip));
 
         banner.Hide();
+        h.Host.Frame();
         Assert.Equal(0, network.VisibleBannerCount);
+        Assert.False(h.Host.IsShown(AdBannerCanvas.BannerName));
         banner.Show();
         banner.Destroy();
         Assert.Empty(network.Banners);

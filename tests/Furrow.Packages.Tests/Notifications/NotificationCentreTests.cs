@@ -27,11 +27,13 @@ public sealed class NotificationCentreTests
         now = Monday.AddDays(1);
         h.Host.Frame();
         Assert.Equal("YOUR DAILY REWARD IS READY!\nClick here to claim", centre.Toast!.DisplayText);
+        Assert.True(h.Host.IsShown(NotificationToastCanvas.ToastName));
         Assert.Empty(centre.Scheduled);
         Assert.DoesNotContain("DAILY", File.ReadAllText(h.PathOf(NotificationCentre.FileName)));
 
         h.Host.RunSeconds(NotificationCentre.ToastSeconds + 0.1);
         Assert.Null(centre.Toast);
+        Assert.False(h.Host.IsShown(NotificationToastCanvas.ToastName));
     }
 
     [Fact]
@@ -66,8 +68,9 @@ public sealed class NotificationCentreTests
         now = Monday.AddHours(1);
         h.Host.Frame();
         Assert.Equal("first", centre.Toast!.Notification.Title);
-        Assert.True(centre.DismissToast());
+        h.Host.ClickButton(NotificationToastCanvas.ToastName);
         Assert.Equal("second", centre.Toast!.Notification.Title);
+        Assert.Equal("second\n", h.World.Find(NotificationToastCanvas.ToastName + "Text")!.GetComponent<Furrow.Engine.UI.UiText>()!.Text);
     }
 
     [Theory]
