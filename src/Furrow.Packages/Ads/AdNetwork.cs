@@ -7,8 +7,8 @@ namespace Furrow.Packages.Ads;
 /// The local advertising network: it completes the initialisation a few frames after it is
 /// asked, answers loads after a latency (failing at a set rate), logs every request, and
 /// runs the full-screen advertisement on show, all drawn on canvases made at run time.
-/// Everything runs on real time, so ads work
-/// while the game is paused, and every report arrives on the main loop.
+/// Everything runs on real time, so ads work while the game is paused, and every report
+/// arrives on the main loop.
 /// </summary>
 public sealed class AdNetwork : Component
 {
