@@ -229,7 +229,8 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live) c.OnGui(gui);
+            // Like every tick, the GUI pass waits for the component's first-frame callback.
+            if (c.Live && c.Started) c.OnGui(gui);
         }
     }
 
