@@ -88,11 +88,14 @@ public sealed class InputState
 
     // ---- read by the game ----
 
-    public bool GetKey(Key key) => _held[(int)key] || _down[(int)key];
+    public bool GetKey(Key key) => IsKnown(key) && (_held[(int)key] || _down[(int)key]);
 
-    public bool GetKeyDown(Key key) => _down[(int)key];
+    public bool GetKeyDown(Key key) => IsKnown(key) && _down[(int)key];
 
-    public bool GetKeyUp(Key key) => _up[(int)key];
+    public bool GetKeyUp(Key key) => IsKnown(key) && _up[(int)key];
+
+    // A key read from data (a scene field, a binding) may be out of range; it reads as up.
+    private static bool IsKnown(Key key) => (uint)key < KeyCount;
 
     public bool AnyKeyDown
     {
