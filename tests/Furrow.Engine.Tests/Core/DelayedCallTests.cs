@@ -83,4 +83,15 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Equal(["Pong"], _owner.Calls);
         Assert.Empty(other.Calls);
     }
+
+    [Fact]
+    public void Call_scheduled_while_its_component_is_destroyed_never_runs_and_is_dropped()
+    {
+        LastWish wish = new Furrow.Engine.Scenes.SceneObject(_host.World, "wish").AddComponent<LastWish>();
+        wish.SceneObject.Destroy();
+        _host.RunSeconds(1.0);
+
+        Assert.Equal(0, wish.Calls);
+        Assert.Equal(0, _host.World.DelayedCalls.PendingCount);
+    }
 }
