@@ -7,13 +7,13 @@ namespace Furrow.Engine.Navigation;
 internal sealed class CellHeap
 {
     private int[] _cells = new int[1024];
-    private float[] _keys = new float[1024];
+    private double[] _keys = new double[1024];
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell, float key)
+    public void Push(int cell, double key)
     {
         if (Count == _cells.Length)
         {
@@ -39,7 +39,7 @@ internal sealed class CellHeap
         int last = --Count;
         if (last == 0) return top;
         int cell = _cells[last];
-        float key = _keys[last];
+        double key = _keys[last];
         int i = 0;
         while (true)
         {

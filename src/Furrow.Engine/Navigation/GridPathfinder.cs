@@ -15,12 +15,13 @@ internal sealed class GridPathfinder
 
     private NavigationGrid _grid;
     private readonly float[] _areaCost;
-    private readonly float[] _g;
+    private readonly double[] _g;
     private readonly int[] _parent;
     private readonly int[] _openStamp;
     private readonly int[] _closedStamp;
     private readonly CellHeap _heap = new();
     private int[] _route = new int[256];
+    private int[] _routeAreas = new int[256];
     private int _stamp;
 
     public GridPathfinder(NavigationGrid grid, float[] areaCost)
@@ -28,7 +29,7 @@ internal sealed class GridPathfinder
         _grid = grid;
         _areaCost = areaCost;
         int n = grid.CellCount;
-        _g = new float[n];
+        _g = new double[n];
         _parent = new int[n];
         _openStamp = new int[n];
         _closedStamp = new int[n];
@@ -50,10 +51,20 @@ internal sealed class GridPathfinder
         int start = _grid.SampleCell(from, snapDistance, mask, out Vector3 startPoint);
         if (start < 0) return;
         int goal = _grid.SampleCell(to, snapDistance, mask, out Vector3 goalPoint);
-        Vector3 aim = goal >= 0 ? goalPoint : to;
+        bool reachable = goal >= 0;
+        if (mask == NavigationAreas.AllAreas && (goal < 0 || _grid.Region[goal] != _grid.Region[start]))
+        {
+            // Out of reach of any route: head for the nearest cell of the start's own piece of
+            // ground at once instead of searching all of that piece to find it.
+            goal = _grid.NearestInRegion(_grid.Region[start], to.X, to.Z);
+            reachable = false;
+        }
+        // Aim at the goal cell's centre, where the route's costs are measured to; aiming at a
+        // point off-centre leaves the goal a step uphill and floods the search.
+        Vector3 aim = goal >= 0 ? _grid.Centre(goal) : to;
 
         int end = Search(start, goal, aim, mask);
-        bool complete = end == goal;
+        bool complete = reachable && end == goal;
         Vector3 endPoint = complete ? goalPoint : _grid.OnGround(end, _grid.CentreX(end), _grid.CentreZ(end));
         if (end == start && !complete) endPoint = startPoint;
         int count = CollectRoute(end);
@@ -75,7 +86,7 @@ internal sealed class GridPathfinder
         }
         int stamp = _stamp;
         _heap.Clear();
-        _g[start] = 0f;
+        _g[start] = 0;
         _parent[start] = -1;
         _openStamp[start] = stamp;
         _heap.Push(start, Heuristic(start, aim));
@@ -102,7 +113,7 @@ internal sealed class GridPathfinder
             }
             int col = cur % width;
             int row = cur / width;
-            float gCur = _g[cur];
+            double gCur = _g[cur];
             for (int k = 0; k < 8; k++)
             {
                 int nc = col + s_dCol[k];
@@ -112,7 +123,7 @@ internal sealed class GridPathfinder
                 int next = nr * width + nc;
                 if (_closedStamp[next] == stamp) continue;
                 float step = (k >= 4 ? Diagonal : 1f) * cs * _areaCost[grid.Area[next]];
-                float g = gCur + step;
+                double g = gCur + step;
                 if (_openStamp[next] == stamp && g >= _g[next]) continue;
                 _g[next] = g;
                 _parent[next] = cur;
@@ -124,14 +135,17 @@ internal sealed class GridPathfinder
         return best;
     }
 
-    private float Heuristic(int cell, Vector3 aim)
+    private double Heuristic(int cell, Vector3 aim)
     {
         float dx = MathF.Abs(_grid.CentreX(cell) - aim.X);
         float dz = MathF.Abs(_grid.CentreZ(cell) - aim.Z);
         float lo = MathF.Min(dx, dz);
         float hi = MathF.Max(dx, dz);
-        // Octile distance; area costs are at least 1, so it never overestimates.
-        return hi + (Diagonal - 1f) * lo;
+        // Octile distance; area costs are at least 1, so it never overestimates. The small
+        // weight breaks the many ties of open ground toward the goal, so far fewer cells are
+        // opened, at a cost of at most 0.1 % in route length. Costs add up in double precision:
+        // float rounding over a long route is larger than the tie-break and would undo it.
+        return (hi + (Diagonal - 1f) * lo) * 1.01;
     }
 
     private float FlatDistanceSq(int cell, Vector3 aim)
@@ -141,7 +155,11 @@ internal sealed class GridPathfinder
         return dx * dx + dz * dz;
     }
 
-    /// <summary>Writes the cells from the start to <paramref name="end"/> into the route buffer.</summary>
+    /// <summary>
+    /// Writes the cells from the start to <paramref name="end"/> into the route buffer, keeping
+    /// only the cells where the direction changes (and the two ends). Beside each kept cell goes
+    /// the set of area types walked since the previous one.
+    /// </summary>
     private int CollectRoute(int end)
     {
         int count = 0;
@@ -151,7 +169,22 @@ internal sealed class GridPathfinder
             _route[count++] = c;
         }
         Array.Reverse(_route, 0, count);
-        return count;
+        if (_routeAreas.Length < _route.Length) _routeAreas = new int[_route.Length];
+
+        _routeAreas[0] = CellArea(_route[0]);
+        int kept = 1;
+        int areas = 0;
+        for (int i = 1; i < count; i++)
+        {
+            areas |= CellArea(_route[i]);
+            bool turns = i == count - 1 || _route[i] - _route[i - 1] != _route[i + 1] - _route[i];
+            if (!turns) continue;
+            _route[kept] = _route[i];
+            _routeAreas[kept] = areas;
+            kept++;
+            areas = 0;
+        }
+        return kept;
     }
 
     /// <summary>
@@ -162,15 +195,15 @@ internal sealed class GridPathfinder
     {
         corners.Add(startPoint);
         Vector3 anchor = startPoint;
-        int used = AreaBit(0);
+        int used = _routeAreas[0];
         int k = 1;
         while (k < count)
         {
             int j = k;
-            used |= AreaBit(k);
+            used |= _routeAreas[k];
             while (j + 1 < count)
             {
-                int wider = used | AreaBit(j + 1);
+                int wider = used | _routeAreas[j + 1];
                 if (!Visible(anchor, PointOf(j + 1, count, endPoint), mask & wider)) break;
                 used = wider;
                 j++;
@@ -178,13 +211,13 @@ internal sealed class GridPathfinder
             if (j >= count - 1) break;
             anchor = PointOf(j, count, endPoint);
             corners.Add(anchor);
-            used = AreaBit(j);
+            used = CellArea(_route[j]);
             k = j + 1;
         }
         if (Vector3.DistanceSquared(corners[^1], endPoint) > 1e-8f || corners.Count == 1) corners.Add(endPoint);
     }
 
-    private int AreaBit(int routeIndex) => 1 << _grid.Area[_route[routeIndex]];
+    private int CellArea(int cell) => 1 << _grid.Area[cell];
 
     private Vector3 PointOf(int index, int count, Vector3 endPoint)
     {

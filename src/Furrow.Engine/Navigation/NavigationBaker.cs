@@ -55,6 +55,7 @@ internal static class NavigationBaker
         {
             if (IsObstacle(c)) Carve(grid, c.WorldBounds, settings);
         }
+        grid.LabelRegions();
         return grid;
     }
 

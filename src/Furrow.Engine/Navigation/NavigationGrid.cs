@@ -23,6 +23,7 @@ internal sealed class NavigationGrid
         Area = new byte[width * depth];
         Surface = new ushort[width * depth];
         Height = new float[width * depth];
+        Region = new int[width * depth];
         Array.Fill(Area, NoArea);
     }
 
@@ -46,6 +47,12 @@ internal sealed class NavigationGrid
 
     /// <summary>Ground height at each cell's centre.</summary>
     public float[] Height { get; }
+
+    /// <summary>
+    /// Which connected piece of walkable ground each cell belongs to (from 1; 0 where nothing
+    /// walks), over all area types. Two cells in different pieces can never be joined by a path.
+    /// </summary>
+    public int[] Region { get; }
 
     public int WalkableCount
     {
@@ -94,6 +101,65 @@ internal sealed class NavigationGrid
     }
 
     internal void ClearCell(int cell) => Area[cell] = NoArea;
+
+    /// <summary>Labels the connected pieces of walkable ground; run once the cells are final.</summary>
+    internal void LabelRegions()
+    {
+        Array.Clear(Region);
+        int[] stack = new int[Math.Max(16, CellCount)];
+        int label = 0;
+        for (int seed = 0; seed < CellCount; seed++)
+        {
+            if (Area[seed] == NoArea || Region[seed] != 0) continue;
+            label++;
+            int top = 0;
+            stack[top++] = seed;
+            Region[seed] = label;
+            while (top > 0)
+            {
+                int cell = stack[--top];
+                int col = cell % Width;
+                int row = cell / Width;
+                if (col > 0) Visit(cell - 1, label, stack, ref top);
+                if (col < Width - 1) Visit(cell + 1, label, stack, ref top);
+                if (row > 0) Visit(cell - Width, label, stack, ref top);
+                if (row < Depth - 1) Visit(cell + Width, label, stack, ref top);
+            }
+        }
+    }
+
+    private void Visit(int cell, int label, int[] stack, ref int top)
+    {
+        if (Area[cell] == NoArea || Region[cell] != 0) return;
+        Region[cell] = label;
+        stack[top++] = cell;
+    }
+
+    /// <summary>The cell of <paramref name="region"/> whose centre is nearest to (x, z), over the ground plane.</summary>
+    public int NearestInRegion(int region, float x, float z)
+    {
+        int best = -1;
+        float bestSq = float.MaxValue;
+        for (int row = 0; row < Depth; row++)
+        {
+            float dz = OriginZ + (row + 0.5f) * CellSize - z;
+            float dzSq = dz * dz;
+            if (dzSq >= bestSq) continue;
+            int rowStart = row * Width;
+            for (int col = 0; col < Width; col++)
+            {
+                if (Region[rowStart + col] != region) continue;
+                float dx = OriginX + (col + 0.5f) * CellSize - x;
+                float sq = dx * dx + dzSq;
+                if (sq < bestSq)
+                {
+                    bestSq = sq;
+                    best = rowStart + col;
+                }
+            }
+        }
+        return best;
+    }
 
     /// <summary>
     /// The walkable point nearest to <paramref name="source"/> within <paramref name="maxDistance"/>
