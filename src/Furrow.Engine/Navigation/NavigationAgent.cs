@@ -21,6 +21,7 @@ public sealed class NavigationAgent : Component
     private int _plannedVersion = -1;
     private int _corner;
     private bool _placed;
+    private int _placedVersion = -1;
     private Vector3 _velocity;
     private float _remaining;
 
@@ -75,7 +76,7 @@ public sealed class NavigationAgent : Component
     public Vector3 SteeringTarget => HasPath ? _path.CornerList[Math.Min(_corner, _path.CornerCount - 1)] : Transform.Position;
 
     /// <summary>Whether the agent stands on the walkable grid.</summary>
-    public bool IsOnGrid => _placed;
+    public bool IsOnGrid => _placed && _placedVersion == Navigation.BakeVersion;
 
     private NavigationSystem Navigation => World.Navigation;
 
@@ -127,6 +128,7 @@ public sealed class NavigationAgent : Component
         Transform.Position = p + new Vector3(0f, BaseOffset, 0f);
         _velocity = Vector3.Zero;
         _placed = true;
+        _placedVersion = Navigation.BakeVersion;
         if (_hasDestination) Plan();
         return true;
     }
@@ -161,16 +163,18 @@ public sealed class NavigationAgent : Component
         if (HasPath) _remaining = Remaining(moved);
     }
 
+    /// <summary>Puts the agent on the grid when it is new, enabled again, or the grid was baked again (it may now stand on an obstacle).</summary>
     private bool EnsurePlaced()
     {
-        if (_placed) return true;
+        if (_placed && _placedVersion == Navigation.BakeVersion) return true;
         NavigationGrid? grid = Navigation.Grid;
         if (grid == null) return false;
         Vector3 pos = Transform.Position - new Vector3(0f, BaseOffset, 0f);
         int cell = grid.SampleCell(pos, Navigation.Settings.SnapDistance, AreaMask, out Vector3 p);
         if (cell < 0) return false;
-        Transform.Position = p + new Vector3(0f, BaseOffset, 0f);
+        if (p != pos) Transform.Position = p + new Vector3(0f, BaseOffset, 0f);
         _placed = true;
+        _placedVersion = Navigation.BakeVersion;
         return true;
     }
 
