@@ -131,7 +131,7 @@ public sealed class World : IDisposable
         Navigation.Update(Clock.FrameDeltaTime);
         Animation.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         Lifecycle.RunLateFrameTicks();
-        Audio.Update(Clock.FrameDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
 
         Gui.Begin();
         Lifecycle.RunGui(Gui);
