@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
@@ -25,9 +26,9 @@ public sealed class TutorialScreen : Component
     public int messageNum;
     public int nextNum;
     public UiText?[] messageTxt = [];
-    public object? clip;
+    public AudioClip? clip;
     public int totalNumberOfTutorial = 5;
-    public object? audio;
+    public AudioSource? audio;
     public bool showNext;
     public Routine? activeCoroutine;
     public SceneObject? activePanel;
@@ -36,8 +37,7 @@ public sealed class TutorialScreen : Component
     protected override void OnFirstFrame()
     {
         Game_Controller.Instance.ref_TutorialScreen = this;
-        // GAP: the audio source lands with the audio engine; until then there is nothing to find.
-        audio = null;
+        audio = GetComponent<AudioSource>();
     }
 
     /// <summary>Shows the built-in text of <see cref="messageNum"/> in its panel; an empty or missing text shows nothing.</summary>
@@ -79,7 +79,7 @@ public sealed class TutorialScreen : Component
         if (activeCoroutine != null)
         {
             StopRoutine(activeCoroutine);
-            StopAudio();
+            audio?.Stop();
         }
         activePanel?.SetActive(false);
         if (World.Store.GetInt(StoredKeys.TutorialPref) == 1) CallLater(nameof(CheckNextTutorial), 0.2f);
@@ -102,11 +102,6 @@ public sealed class TutorialScreen : Component
         VehicleController? vehicle = World.FindFirst<VehicleController>();
         if (vehicle == null) return;
         // GAP: the tractor's rigid body lands with physics; it is made non-kinematic here then.
-    }
-
-    private void StopAudio()
-    {
-        // GAP: stops the panel's audio source once the audio engine has landed.
     }
 
     private static T? At<T>(T?[] items, int index) where T : class =>

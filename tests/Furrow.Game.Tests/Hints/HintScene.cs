@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
@@ -34,6 +35,7 @@ internal sealed class HintScene : IDisposable
             Manager.leftBtnArrow = Arrow("leftBtnArrow", 40, 160);
             Manager.rightBtnArrow = Arrow("rightBtnArrow", 160, 160);
             Screen = new SceneObject(w, "TutorialScreen").AddComponent<TutorialScreen>();
+            Screen.AddComponent<AudioSource>().Clip = AudioSynth.Tone("voice", 440f, 5f);
             Screen.panelImg = new SceneObject?[11];
             Screen.messageTxt = new UiText?[11];
             Screen.message = new string?[11];

@@ -1,3 +1,4 @@
+using Furrow.Engine.Audio;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.Core;
@@ -74,10 +75,14 @@ public sealed class TutorialScreenTests
         s.Screen.PrintMessage();
         s.Frame();
         s.World.Clock.TimeScale = 0f;
+        AudioSource voice = s.Screen.audio!;
+        voice.Play();
+        Assert.True(voice.IsPlaying);
 
         s.Game.Host.ClickButton("close 10");
         Assert.False(s.Game.Host.IsShown("tutorialPanel (10)"));
         Assert.Equal(1f, s.World.Clock.TimeScale);
+        Assert.False(voice.IsPlaying);
 
         s.RunSeconds(0.1);
         Assert.False(s.Game.Host.IsShown("raceBtnArrow"));
