@@ -63,8 +63,9 @@ internal sealed class CollisionTracker
     {
         pair.ForA.ClearContacts();
         pair.ForB.ClearContacts();
-        Vector3 va = pair.A.Owner?.Velocity ?? Vector3.Zero;
-        Vector3 vb = pair.B.Owner?.Velocity ?? Vector3.Zero;
+        // The velocities the bodies met with, before the solver pushed them apart.
+        Vector3 va = pair.A.Owner?.StepStartVelocity ?? Vector3.Zero;
+        Vector3 vb = pair.B.Owner?.StepStartVelocity ?? Vector3.Zero;
         pair.ForA.RelativeVelocity = va - vb;
         pair.ForB.RelativeVelocity = vb - va;
     }

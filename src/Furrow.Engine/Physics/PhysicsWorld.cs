@@ -66,7 +66,11 @@ public sealed class PhysicsWorld
             sim.Sync.PushTransforms(_registry, slice);
             if (_registry.StructureDirty) _registry.Flush(sim);
             float gravity = _gravity.Length();
-            foreach (RigidBody body in _registry.Bodies) sim.Wheels.Solve(body, slice, gravity);
+            foreach (RigidBody body in _registry.Bodies)
+            {
+                sim.Wheels.Solve(body, slice, gravity);
+                body.StepStartVelocity = body.Velocity;
+            }
             sim.World.Step(slice, multiThread: false);
             sim.Sync.PullTransforms(_registry);
         }

@@ -34,6 +34,7 @@ public sealed class RigidBody : Component
     internal Vector3 PendingImpulse;
     internal Vector3 PendingAngularImpulse;
     internal Vector3 PendingSpin;
+    internal Vector3 StepStartVelocity;
     internal Vector3 KinematicTarget;
     internal Quaternion KinematicTargetRotation = Quaternion.Identity;
     internal float AppliedDampingStep;
