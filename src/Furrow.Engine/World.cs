@@ -259,5 +259,6 @@ public sealed class World : IDisposable
         _disposed = true;
         Routines.StopEverything();
         Store.Dispose();
+        Physics.Dispose();
     }
 }
