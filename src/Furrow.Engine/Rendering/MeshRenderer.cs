@@ -22,6 +22,10 @@ public sealed class MeshRenderer : Component
     private Mesh? _boundsMesh;
     private bool _registered;
 
+    // What the renderer merged, so it can tell when a static renderer moved or changed mesh.
+    internal long MergedTransformVersion = -1;
+    internal int MergedMeshVersion = -1;
+
     public Mesh? Mesh
     {
         get => _mesh;

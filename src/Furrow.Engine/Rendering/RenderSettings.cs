@@ -20,10 +20,10 @@ public sealed class RenderSettings
     public float LightIntensity { get; set; } = 1f;
 
     /// <summary>Light from above on surfaces that face away from the sun.</summary>
-    public Color AmbientColor { get; set; } = new(0.42f, 0.47f, 0.55f);
+    public Color AmbientColor { get; set; } = new(0.40f, 0.44f, 0.52f);
 
     /// <summary>Light from below; ambient blends between the two by how a surface faces.</summary>
-    public Color AmbientGroundColor { get; set; } = new(0.30f, 0.28f, 0.24f);
+    public Color AmbientGroundColor { get; set; } = new(0.26f, 0.24f, 0.21f);
 
     public FogMode Fog { get; set; } = FogMode.Linear;
 
