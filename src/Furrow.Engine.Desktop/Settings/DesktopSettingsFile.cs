@@ -89,6 +89,8 @@ public sealed class DesktopSettingsFile
     {
         ignored = new List<string>();
         var s = new DesktopSettings();
+        // Editors may save a byte-order mark, which the JSON reader does not accept.
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         using JsonDocument doc = JsonDocument.Parse(json.ToArray());
         JsonElement root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
@@ -104,11 +106,11 @@ public sealed class DesktopSettingsFile
         JsonElement v = p.Value;
         switch (p.Name)
         {
-            case "windowWidth" when v.TryGetInt32(out int w): s.WindowWidth = w; return true;
-            case "windowHeight" when v.TryGetInt32(out int h): s.WindowHeight = h; return true;
+            case "windowWidth" when TryInt(v, out int w): s.WindowWidth = w; return true;
+            case "windowHeight" when TryInt(v, out int h): s.WindowHeight = h; return true;
             case "fullscreen" when IsBool(v): s.Fullscreen = v.GetBoolean(); return true;
             case "vsync" when IsBool(v): s.VSync = v.GetBoolean(); return true;
-            case "fpsCap" when v.TryGetInt32(out int cap): s.FpsCap = cap; return true;
+            case "fpsCap" when TryInt(v, out int cap): s.FpsCap = cap; return true;
             case "masterVolume" when TryFloat(v, out float m): s.MasterVolume = m; return true;
             case "musicVolume" when TryFloat(v, out float mu): s.MusicVolume = mu; return true;
             case "effectsVolume" when TryFloat(v, out float e): s.EffectsVolume = e; return true;
@@ -141,6 +143,12 @@ public sealed class DesktopSettingsFile
     }
 
     private static bool IsBool(JsonElement v) => v.ValueKind is JsonValueKind.True or JsonValueKind.False;
+
+    private static bool TryInt(JsonElement v, out int i)
+    {
+        i = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out i);
+    }
 
     private static bool TryFloat(JsonElement v, out float f)
     {
