@@ -191,9 +191,23 @@ public sealed class World : IDisposable
     /// <summary>The first active object with this tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (SceneObject o in AllObjects(includeInactive: false))
+        // Walked without an iterator: game code looks tags up every frame.
+        foreach (SceneObject root in Roots)
         {
-            if (o.CompareTag(tag)) return o;
+            SceneObject? found = FindActiveTagged(root, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActiveTagged(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return null;
+        if (o.CompareTag(tag)) return o;
+        for (int i = 0; i < o.ChildList.Count; i++)
+        {
+            SceneObject? f = FindActiveTagged(o.ChildList[i], tag);
+            if (f != null) return f;
         }
         return null;
     }

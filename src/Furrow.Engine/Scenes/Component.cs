@@ -1,6 +1,7 @@
 using System.Collections;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Routines;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Scenes;
 
@@ -68,6 +69,17 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionStay(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    // Pointer and touch events from the UI canvases. Each goes to the nearest object, from the
+    // hit one up its parents, that has a component handling it; see UiSystem for the routing.
+    protected internal virtual void OnPointerDown(PointerEvent pointer) { }
+    protected internal virtual void OnPointerUp(PointerEvent pointer) { }
+    protected internal virtual void OnPointerClick(PointerEvent pointer) { }
+    protected internal virtual void OnPointerEnter(PointerEvent pointer) { }
+    protected internal virtual void OnPointerExit(PointerEvent pointer) { }
+    protected internal virtual void OnBeginDrag(PointerEvent pointer) { }
+    protected internal virtual void OnDrag(PointerEvent pointer) { }
+    protected internal virtual void OnEndDrag(PointerEvent pointer) { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Furrow.Engine.Physics;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Scenes;
 
@@ -20,6 +21,14 @@ internal sealed class ComponentTypeInfo
     public readonly bool HasGui;
     public readonly bool HasTriggerContacts;
     public readonly bool HasCollisionContacts;
+    public readonly bool HasPointerDown;
+    public readonly bool HasPointerUp;
+    public readonly bool HasPointerClick;
+    public readonly bool HasPointerEnter;
+    public readonly bool HasPointerExit;
+    public readonly bool HasBeginDrag;
+    public readonly bool HasDrag;
+    public readonly bool HasEndDrag;
 
     private ComponentTypeInfo(Type type)
     {
@@ -35,6 +44,14 @@ internal sealed class ComponentTypeInfo
         HasCollisionContacts = Overrides(type, nameof(Component.OnCollisionEnter), typeof(Collision))
             || Overrides(type, nameof(Component.OnCollisionStay), typeof(Collision))
             || Overrides(type, nameof(Component.OnCollisionExit), typeof(Collision));
+        HasPointerDown = Overrides(type, nameof(Component.OnPointerDown), typeof(PointerEvent));
+        HasPointerUp = Overrides(type, nameof(Component.OnPointerUp), typeof(PointerEvent));
+        HasPointerClick = Overrides(type, nameof(Component.OnPointerClick), typeof(PointerEvent));
+        HasPointerEnter = Overrides(type, nameof(Component.OnPointerEnter), typeof(PointerEvent));
+        HasPointerExit = Overrides(type, nameof(Component.OnPointerExit), typeof(PointerEvent));
+        HasBeginDrag = Overrides(type, nameof(Component.OnBeginDrag), typeof(PointerEvent));
+        HasDrag = Overrides(type, nameof(Component.OnDrag), typeof(PointerEvent));
+        HasEndDrag = Overrides(type, nameof(Component.OnEndDrag), typeof(PointerEvent));
     }
 
     public static ComponentTypeInfo Of(Type type) => s_cache.GetOrAdd(type, t => new ComponentTypeInfo(t));

@@ -1,0 +1,7 @@
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Game.Mission;
+
+public sealed class LevelMeta : Component
+{
+}

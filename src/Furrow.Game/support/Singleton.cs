@@ -1,0 +1,44 @@
+using Furrow.Engine;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Game.Support;
+
+/// <summary>
+/// The support library's singleton: <see cref="Instance"/> finds an active one in the
+/// loaded scenes or creates an object named after the type. The first one created wins
+/// and survives scene loads; a later one destroys its own scene object.
+/// </summary>
+public abstract class Singleton<T> : Component where T : Singleton<T>, new()
+{
+    public static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!IsAlive(instance))
+            {
+                instance = null;
+                T? found = World.Current.FindFirst<T>();
+                instance = found ?? new SceneObject(World.Current, typeof(T).Name).AddComponent<T>();
+            }
+            return instance!;
+        }
+    }
+
+    protected override void OnCreate() => Register();
+
+    /// <summary>Decides, when the component is created, whether it becomes the instance.</summary>
+    protected virtual void Register()
+    {
+        if (IsAlive(instance) && instance != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        instance = (T)this;
+        SceneObject.KeepAcrossLoads();
+    }
+
+    internal static bool IsAlive(T? c) => c != null && !c.IsDestroyed && c.World == World.Current;
+}

@@ -1,0 +1,10 @@
+namespace Furrow.Game.Support;
+
+/// <summary>A singleton that lives with its scene: the first one becomes the instance, none is destroyed.</summary>
+public abstract class SingletonScene<T> : Singleton<T> where T : SingletonScene<T>, new()
+{
+    protected override void Register()
+    {
+        if (!IsAlive(instance)) instance = (T)this;
+    }
+}
