@@ -8,6 +8,7 @@ using Furrow.Engine.Desktop.Rendering;
 using Furrow.Engine.Desktop.Settings;
 using Furrow.Engine.Desktop.Text;
 using Furrow.Engine.Desktop.Window;
+using Furrow.Engine.UI;
 using Raylib_cs;
 
 namespace Furrow.Engine.Desktop;
@@ -30,6 +31,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly FontSet _fonts;
     private readonly SceneRenderer _renderer;
     private readonly ImmediateGuiDrawer _gui;
+    private readonly CanvasDrawer _canvases;
     private readonly DebugOverlay _overlay = new();
     private readonly InputFeeder _input;
     private readonly AudioSink _audio;
@@ -53,6 +55,9 @@ internal sealed class DesktopSession : IDisposable
         if (!_fonts.UsesSystemFont) world.Log.Info("No system font was found through fontconfig; using the built-in font.");
         _renderer = new SceneRenderer();
         _gui = new ImmediateGuiDrawer(_fonts);
+        _canvases = new CanvasDrawer(_fonts, _renderer.Gpu);
+        world.Ui.TextMeasurer = _canvases.Measure;
+        world.Ui.UiScale = settings.UiScale;
         _input = new InputFeeder(settings.Keys);
         _overlay.Visible = options.ShowOverlay;
         _audio = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
@@ -113,6 +118,8 @@ internal sealed class DesktopSession : IDisposable
 
         Raylib.BeginDrawing();
         _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        UiDrawList ui = _world.Ui.BuildDrawList();
+        _canvases.Draw(ui, 0, ui.Count);
         _gui.Draw(_world.Gui, _world.Input, Raylib.GetScreenHeight(), _settings.UiScale);
         _overlay.Refresh(updated, _renderer.Stats, _updateSeconds, _drawSeconds);
         _overlay.Draw(_fonts, _settings.UiScale);
@@ -135,6 +142,7 @@ internal sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        _world.Ui.TextMeasurer = null;
         if (_settings.Version != _savedVersion) _file.Save(_settings);
         if (_audio is RaylibAudioSink) RaylibAudioSink.CloseDevice(_audio);
         _renderer.Dispose();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Desktop.Demo;
 
@@ -48,6 +49,7 @@ public sealed class DemoScene : SceneBuilder
         SceneObject tractor = AddTractor(world, white);
         AddFurrow(world, tractor);
         AddCheckpointRing(world);
+        AddPanel(world, tractor.GetComponent<DemoCircuit>()!);
     }
 
     private static void AddCamera(World world)
@@ -235,6 +237,103 @@ public sealed class DemoScene : SceneBuilder
         e.StartColor = new Color(1f, 0.95f, 0.55f, 1f);
         e.EndColor = new Color(1f, 0.55f, 0.1f, 0f);
         e.Seed = 5;
+    }
+
+    private static void AddPanel(World world, DemoCircuit circuit)
+    {
+        var root = new SceneObject(world, "HUD");
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 0.5f;
+        var panel = new SceneObject(world, "Panel");
+        panel.SetParent(root, keepWorldPlacement: false);
+        Place(panel, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(380f, 196f));
+        panel.AddComponent<UiImage>().Color = new Color(0.07f, 0.09f, 0.11f, 0.74f);
+        AddText(world, panel, "Title", "Tractor", 24f, UiTextAlignment.UpperLeft, new Vector2(0f, 1f), new Vector2(18f, -12f), new Vector2(200f, 32f));
+
+        SceneObject button = AddImage(world, panel, "DriveButton", Color.White, new Vector2(0f, 1f), new Vector2(18f, -56f), new Vector2(150f, 52f));
+        UiButton b = button.AddComponent<UiButton>();
+        UiText label = AddText(world, button, "Label", "Stop", 24f, UiTextAlignment.MiddleCenter, new Vector2(0f, 1f), Vector2.Zero, new Vector2(150f, 52f));
+
+        SceneObject slider = AddImage(world, panel, "SpeedSlider", new Color(0.2f, 0.22f, 0.25f), new Vector2(0f, 1f), new Vector2(18f, -138f), new Vector2(210f, 18f));
+        SceneObject fill = AddImage(world, slider, "Fill", Color.FromBytes(242, 178, 48), new Vector2(0f, 0f), Vector2.Zero, Vector2.Zero);
+        fill.GetComponent<UiRect>()!.Stretch();
+        SceneObject handleArea = new(world, "Handle Area");
+        handleArea.SetParent(slider, keepWorldPlacement: false);
+        handleArea.AddComponent<UiRect>().Stretch();
+        SceneObject handle = AddImage(world, handleArea, "Handle", Color.White, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(16f, 30f));
+        UiSlider s = slider.AddComponent<UiSlider>();
+        s.FillRect = fill.GetComponent<UiRect>();
+        s.HandleRect = handle.GetComponent<UiRect>();
+        s.MaxValue = 8f;
+        s.Value = 4f;
+        UiText speed = AddText(world, panel, "SpeedText", "4.0 m/s", 18f, UiTextAlignment.UpperLeft, new Vector2(0f, 1f), new Vector2(18f, -162f), new Vector2(210f, 24f));
+
+        Sprite ring = RingSprite(128);
+        SceneObject gaugeBack = AddImage(world, panel, "GaugeBack", new Color(1f, 1f, 1f, 0.16f), new Vector2(1f, 1f), new Vector2(-18f, -50f), new Vector2(128f, 128f));
+        gaugeBack.GetComponent<UiImage>()!.Sprite = ring;
+        gaugeBack.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 1f);
+        SceneObject gauge = AddImage(world, gaugeBack, "Gauge", Color.FromBytes(242, 178, 48), new Vector2(0f, 0f), Vector2.Zero, Vector2.Zero);
+        gauge.GetComponent<UiRect>()!.Stretch();
+        UiImage g = gauge.GetComponent<UiImage>()!;
+        g.Sprite = ring;
+        g.FillMethod = UiFillMethod.Radial360;
+        g.FillOrigin = 0;
+        AddText(world, gaugeBack, "GaugeText", "speed", 16f, UiTextAlignment.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 24f));
+
+        DemoPanel p = root.AddComponent<DemoPanel>();
+        p.Circuit = circuit;
+        p.Button = b;
+        p.ButtonImage = button.GetComponent<UiImage>();
+        p.ButtonLabel = label;
+        p.Slider = s;
+        p.Gauge = g;
+        p.SpeedText = speed;
+    }
+
+    private static void Place(SceneObject o, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        UiRect r = o.GetComponent<UiRect>() ?? o.AddComponent<UiRect>();
+        r.Set(anchor, position, size);
+        r.Pivot = pivot;
+    }
+
+    private static SceneObject AddImage(World world, SceneObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = new SceneObject(world, name);
+        o.SetParent(parent, keepWorldPlacement: false);
+        Place(o, anchor, anchor, position, size);
+        o.AddComponent<UiImage>().Color = color;
+        return o;
+    }
+
+    private static UiText AddText(World world, SceneObject parent, string name, string text, float size, UiTextAlignment alignment, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var o = new SceneObject(world, name);
+        o.SetParent(parent, keepWorldPlacement: false);
+        Place(o, anchor, anchor, position, box);
+        UiText t = o.AddComponent<UiText>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Alignment = alignment;
+        t.Color = new Color(0.95f, 0.96f, 0.97f);
+        return t;
+    }
+
+    /// <summary>A white ring with soft edges, for gauges.</summary>
+    private static Sprite RingSprite(int size)
+    {
+        var t = new Texture("Ring", size, size);
+        float outer = size / 2f - 1f, inner = outer * 0.72f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
+                float a = MathUtil.Clamp01(outer - d) * MathUtil.Clamp01(d - inner);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        }
+        return new Sprite("Ring", t);
     }
 
     private static SceneObject AddStatic(World world, string name, Mesh mesh, Material material, Vector3 position)

@@ -59,6 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal StaticBatcher Statics => _statics;
 
+    /// <summary>The card's copies of meshes and textures, shared with the UI drawing.</summary>
+    internal GpuResources Gpu => _gpu;
+
     /// <summary>Draws every camera into a target of this many pixels.</summary>
     public void Draw(World world, int width, int height)
     {

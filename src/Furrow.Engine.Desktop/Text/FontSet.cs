@@ -12,6 +12,7 @@ internal sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] s_sizes = [14, 20, 28, 40, 60, 88];
     private readonly Font[] _fonts;
+    private readonly GlyphAdvances[] _advances;
     private readonly bool _loaded;
 
     public FontSet(string? path, TextCache cache)
@@ -32,11 +33,13 @@ internal sealed unsafe class FontSet : IDisposable
             {
                 _loaded = true;
                 FontPath = path;
+                _advances = Array.ConvertAll(_fonts, f => new GlyphAdvances(f));
                 return;
             }
             for (int i = 0; i < _fonts.Length; i++) Unload(_fonts[i]);
         }
         _fonts = [Raylib.GetFontDefault()];
+        _advances = [new GlyphAdvances(_fonts[0])];
     }
 
     public TextCache Cache { get; }
@@ -55,20 +58,43 @@ internal sealed unsafe class FontSet : IDisposable
     public void Draw(sbyte* utf8, Vector2 topLeft, float size, Raylib_cs.Color color) =>
         Raylib.DrawTextEx(Pick(size), utf8, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing(size), color);
 
+    /// <summary>The width of a run of text in pixels, as <see cref="DrawRun"/> would draw it.</summary>
+    public float MeasureSpan(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty) return 0f;
+        int i = PickIndex(size);
+        float scale = size / _fonts[i].BaseSize;
+        float width = 0f;
+        GlyphAdvances advances = _advances[i];
+        for (int c = 0; c < text.Length; c++) width += advances.Of(char.IsSurrogate(text[c]) ? '?' : text[c]);
+        return width * scale + (text.Length - 1) * Spacing(size);
+    }
+
+    /// <summary>Draws characters [start, start + length) of a text, without a string for the part.</summary>
+    public void DrawRun(string text, int start, int length, Vector2 topLeft, float size, Raylib_cs.Color color)
+    {
+        if (length <= 0) return;
+        int* codepoints = Cache.Codepoints(text);
+        Raylib.DrawTextCodepoints(_fonts[PickIndex(size)], codepoints + start, length,
+            new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing(size), color);
+    }
+
     public void Dispose()
     {
         if (!_loaded) return;
         foreach (Font f in _fonts) Unload(f);
     }
 
-    private Font Pick(float size)
+    private Font Pick(float size) => _fonts[PickIndex(size)];
+
+    private int PickIndex(float size)
     {
-        if (!_loaded) return _fonts[0];
+        if (!_loaded) return 0;
         for (int i = 0; i < s_sizes.Length; i++)
         {
-            if (s_sizes[i] >= size * 0.95f) return _fonts[i];
+            if (s_sizes[i] >= size * 0.95f) return i;
         }
-        return _fonts[^1];
+        return s_sizes.Length - 1;
     }
 
     private float Spacing(float size) => _loaded ? 0f : MathF.Max(1f, size / 10f);

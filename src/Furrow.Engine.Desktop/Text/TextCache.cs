@@ -32,6 +32,22 @@ internal sealed unsafe class TextCache : IDisposable
         return e.Utf8;
     }
 
+    /// <summary>
+    /// The text as codepoints, one per character (so a line's character range is its codepoint
+    /// range); a character outside the basic plane shows as '?'.
+    /// </summary>
+    public int* Codepoints(string text)
+    {
+        Get(text);
+        Entry e = _entries[text];
+        if (e.Codepoints == null)
+        {
+            e.Codepoints = (int*)NativeMemory.Alloc((nuint)Math.Max(1, text.Length), sizeof(int));
+            for (int i = 0; i < text.Length; i++) e.Codepoints[i] = char.IsSurrogate(text[i]) ? '?' : text[i];
+        }
+        return e.Codepoints;
+    }
+
     /// <summary>Call once per frame; every so often frees what went unused.</summary>
     public void EndFrame()
     {
@@ -40,20 +56,27 @@ internal sealed unsafe class TextCache : IDisposable
         foreach ((string text, Entry e) in _entries)
         {
             if (_frame - e.LastUsed < KeepFrames) continue;
-            NativeMemory.Free(e.Utf8);
+            e.Free();
             _entries.Remove(text);
         }
     }
 
     public void Dispose()
     {
-        foreach (Entry e in _entries.Values) NativeMemory.Free(e.Utf8);
+        foreach (Entry e in _entries.Values) e.Free();
         _entries.Clear();
     }
 
     private sealed class Entry
     {
         public sbyte* Utf8;
+        public int* Codepoints;
         public int LastUsed;
+
+        public void Free()
+        {
+            NativeMemory.Free(Utf8);
+            if (Codepoints != null) NativeMemory.Free(Codepoints);
+        }
     }
 }
