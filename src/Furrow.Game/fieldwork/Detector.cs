@@ -26,7 +26,7 @@ public sealed class Detector : Component
         if (fieldType == FieldType.Simple && (other.SceneObject.CompareTag("Tractor") || other.SceneObject.CompareTag("BackCol")))
         {
             Count();
-            Collider? own = GetComponent<Collider>();
+            BoxCollider? own = GetComponent<BoxCollider>();
             if (own != null) own.Enabled = false;
         }
         else if (fieldType == FieldType.Complex && other.SceneObject.CompareTag("Cutter"))

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
@@ -99,9 +100,8 @@ public sealed class TutorialScreen : Component
 
     private void ReleaseTractor()
     {
-        VehicleController? vehicle = World.FindFirst<VehicleController>();
-        if (vehicle == null) return;
-        // GAP: the tractor's rigid body lands with physics; it is made non-kinematic here then.
+        RigidBody? body = World.FindFirst<VehicleController>()?.GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = false;
     }
 
     private static T? At<T>(T?[] items, int index) where T : class =>
