@@ -1,8 +1,10 @@
 using Furrow.Engine.Audio;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.Core;
 using Furrow.Packages.Tweens;
+using Furrow.Packages.Vehicles;
 
 namespace Furrow.Game.Tests.Hints;
 
@@ -126,5 +128,26 @@ public sealed class TutorialScreenTests
 
         s.Screen.UpdatePanelIcon(new Sprite("seeder", new Texture("seeder", 8, 8)));
         Assert.Null(s.Screen.activeInstructionIcon);
+    }
+
+    [Fact]
+    public void Closing_the_panel_after_a_detach_releases_the_frozen_tractor()
+    {
+        RigidBody body = null!;
+        using var s = new HintScene(h =>
+        {
+            var tractor = new Engine.Scenes.SceneObject(h.World, "tractor");
+            tractor.AddComponent<BoxCollider>();
+            body = tractor.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            tractor.AddComponent<VehicleController>();
+        });
+        s.Frame();
+        s.Screen.messageNum = 10;
+        s.Screen.PrintMessage();
+        s.Frame();
+
+        s.Game.Host.ClickButton("close 10");
+        Assert.False(body.IsKinematic);
     }
 }
