@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
-using JWorld = Jitter2.World;
 
 namespace Furrow.Engine.Physics;
 
@@ -262,8 +260,4 @@ public sealed class PhysicsWorld
     }
 
     internal int TriggerPairCount => _simulation?.Triggers.PairCount ?? 0;
-
-    internal SolveMode SolveMode => _simulation?.World.SolveMode ?? SolveMode.Deterministic;
-
-    internal JWorld? Engine => _simulation?.World;
 }

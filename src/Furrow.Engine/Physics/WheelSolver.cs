@@ -10,11 +10,16 @@ namespace Furrow.Engine.Physics;
 /// simulation steps. The suspension is a preloaded spring and damper along the body's up axis;
 /// the tyre is a small impulse solver over brake, rolling and sideways rows, bounded by the
 /// friction the load allows, so a wheel grips until it asks for more and then slides.
+/// All wheels of a pass work from the same body velocity and share the body between them,
+/// so no wheel's order matters and the wheels never brace against each other.
 /// </summary>
 internal sealed class WheelSolver
 {
-    private const int Iterations = 8;
+    private const int Iterations = 12;
     private const float SlidingGrip = 0.8f;
+
+    /// <summary>Sliding slower than this (m/s) still counts as rolling.</summary>
+    private const float SlideSpeed = 0.2f;
 
     private readonly PhysicsQueries _queries;
 
@@ -24,6 +29,9 @@ internal sealed class WheelSolver
     private Vector3 _center;
     private Vector3 _inverseMass;
     private JSymmetricMatrix _inverseInertia;
+    private Vector3 _passImpulse;
+    private Vector3 _passAngularImpulse;
+    private int _sharing;
 
     public WheelSolver(PhysicsQueries queries) => _queries = queries;
 
@@ -64,12 +72,21 @@ internal sealed class WheelSolver
 
         if (driven)
         {
+            _sharing = Math.Max(grounded, 1);
+            foreach (WheelCollider wheel in wheels)
+            {
+                if (wheel.Grounded) ShareBody(wheel);
+            }
             for (int k = 0; k < Iterations && grounded > 0; k++)
             {
+                _passImpulse = Vector3.Zero;
+                _passAngularImpulse = Vector3.Zero;
                 foreach (WheelCollider wheel in wheels)
                 {
                     if (wheel.Grounded) SolveTyre(wheel);
                 }
+                _v += _passImpulse * _inverseMass;
+                _w += JitterConvert.Mul(_inverseInertia, _passAngularImpulse);
             }
             jb.Velocity = JitterConvert.ToJ(_v);
             jb.AngularVelocity = JitterConvert.ToJ(_w);
@@ -155,14 +172,23 @@ internal sealed class WheelSolver
         float radius = wheel.Radius;
         float inertia = MathF.Max(0.5f * wheel.WheelMass * radius * radius, 1e-3f);
         rows.WheelInertia = inertia;
-        rows.LongitudinalMass = 1f / (EffectiveInverseMass(rows.Forward, rows.Arm) + radius * radius / inertia);
-        rows.LateralMass = 1f / EffectiveInverseMass(rows.Side, rows.Arm);
 
+        // Compliance per unit of rolling speed: slip speed over sideways impulse.
+        rows.SideCompliance = 1f / MathF.Max(wheel.SidewaysStiffness * rows.Load * dt, 1e-3f);
         float grip = wheel.Skidding ? SlidingGrip : 1f;
         rows.ForwardLimit = wheel.ForwardGrip * grip * rows.Load * dt;
         rows.SideLimit = wheel.SidewaysGrip * grip * rows.Load * dt;
         rows.BrakeLimit = (wheel.BrakeTorque + wheel.RollingResistance * rows.Load * radius) * dt;
         wheel.Spin += wheel.MotorTorque / inertia * dt;
+    }
+
+    /// <summary>Each wheel of a pass corrects its share of the body, as if the body were lighter by the number of wheels.</summary>
+    private void ShareBody(WheelCollider wheel)
+    {
+        WheelContactRows rows = wheel.Rows;
+        float radius = wheel.Radius;
+        rows.LongitudinalMass = 1f / (_sharing * EffectiveInverseMass(rows.Forward, rows.Arm) + radius * radius / rows.WheelInertia);
+        rows.LateralMass = 1f / (_sharing * EffectiveInverseMass(rows.Side, rows.Arm));
     }
 
     private void SolveTyre(WheelCollider wheel)
@@ -182,15 +208,17 @@ internal sealed class WheelSolver
         float forward = Math.Clamp(rows.ForwardImpulse - slip * rows.LongitudinalMass, -forwardMax, forwardMax);
         float delta = forward - rows.ForwardImpulse;
         rows.ForwardImpulse = forward;
-        ApplyImpulse(rows.Forward * delta, rows.Arm);
+        QueueImpulse(rows.Forward * delta, rows.Arm);
         wheel.Spin -= delta * radius / rows.WheelInertia;
 
-        // Sideways: the tyre does not slide across.
-        relative = PointVelocity(rows.Arm) - rows.GroundVelocity;
+        // Sideways: the tyre gives a little, like a real one running at a slip angle, so
+        // wheels that do not quite agree on where the vehicle turns share the scrub softly.
+        // Standing still it holds firm.
         float sideways = Vector3.Dot(relative, rows.Side);
+        float give = MathF.Abs(Vector3.Dot(relative, rows.Forward)) * rows.SideCompliance;
         float sideMax = Share(rows.SideLimit, rows.ForwardImpulse, rows.ForwardLimit);
-        float side = Math.Clamp(rows.SideImpulse - sideways * rows.LateralMass, -sideMax, sideMax);
-        ApplyImpulse(rows.Side * (side - rows.SideImpulse), rows.Arm);
+        float side = Math.Clamp(rows.SideImpulse - (sideways + give * rows.SideImpulse) / (1f / rows.LateralMass + give), -sideMax, sideMax);
+        QueueImpulse(rows.Side * (side - rows.SideImpulse), rows.Arm);
         rows.SideImpulse = side;
     }
 
@@ -223,7 +251,10 @@ internal sealed class WheelSolver
             float across = Vector3.Dot(relative, rows.Side);
             float scale = MathF.Max(MathF.Abs(along), 1f);
             float forwardSlip = (wheel.Spin * wheel.Radius - along) / scale;
-            wheel.Skidding = Saturated(rows.ForwardImpulse, rows.ForwardLimit) || Saturated(rows.SideImpulse, rows.SideLimit);
+
+            float spinSlip = wheel.Spin * wheel.Radius - along;
+            wheel.Skidding = (Saturated(rows.ForwardImpulse, rows.ForwardLimit) && MathF.Abs(spinSlip) > SlideSpeed)
+                || (Saturated(rows.SideImpulse, rows.SideLimit) && MathF.Abs(across) > SlideSpeed);
             wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, rows.Load, forwardSlip, across / scale, rows.Ground!);
             PushGround(rows, up);
         }
@@ -268,6 +299,12 @@ internal sealed class WheelSolver
         Vector3 rn = Vector3.Cross(arm, direction);
         float linear = direction.X * direction.X * _inverseMass.X + direction.Y * direction.Y * _inverseMass.Y + direction.Z * direction.Z * _inverseMass.Z;
         return MathF.Max(linear + Vector3.Dot(rn, JitterConvert.Mul(_inverseInertia, rn)), 1e-9f);
+    }
+
+    private void QueueImpulse(Vector3 impulse, Vector3 arm)
+    {
+        _passImpulse += impulse;
+        _passAngularImpulse += Vector3.Cross(arm, impulse);
     }
 
     private void ApplyImpulse(Vector3 impulse, Vector3 arm)

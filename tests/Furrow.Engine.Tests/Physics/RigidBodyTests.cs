@@ -107,20 +107,24 @@ public sealed class RigidBodyTests
         Assert.True(Vector3.Distance(velocity, body.Velocity) < 1e-3f, $"velocity {body.Velocity}");
     }
 
-    [Fact]
-    public void A_push_at_the_edge_turns_the_body()
+    [Theory]
+    [InlineData(MotionLocks.None, true, 2f)]
+    [InlineData(MotionLocks.RotationZ, false, 2f)]
+    [InlineData(MotionLocks.PositionY, true, 0f)]
+    public void A_push_at_the_edge_turns_the_body_unless_its_motion_is_locked(MotionLocks locks, bool turns, float rise)
     {
         using var fx = new PhysicsFixture();
         SceneObject plank = fx.Box("Plank", Vector3.Zero, new Vector3(4f, 0.2f, 1f));
         RigidBody body = fx.Body(plank, mass: 5f);
         body.UseGravity = false;
+        body.Locks = locks;
         fx.Steps(1);
 
         body.AddForceAtPosition(new Vector3(0f, 10f, 0f), new Vector3(2f, 0f, 0f), ForceKind.Impulse);
         fx.Steps(1);
 
-        Assert.True(body.AngularVelocity.Z > 0.5f, $"spin {body.AngularVelocity}");
-        Assert.Equal(2f, body.Velocity.Y, 3);
+        Assert.Equal(turns, body.AngularVelocity.Z > 0.5f);
+        Assert.Equal(rise, body.Velocity.Y, 3);
     }
 
     [Fact]
