@@ -49,50 +49,62 @@ internal sealed class WheelSolver
         Quaternion rotation = body.Transform.Rotation;
         Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        ReadBody(jb);
+        bool driven = !body.IsKinematic;
+        int grounded = Probe(body, jb, up, forward, driven, gravity, dt);
+        if (driven)
+        {
+            if (grounded > 0) SolveTyres(wheels, grounded);
+            jb.Velocity = JitterConvert.ToJ(_v);
+            jb.AngularVelocity = JitterConvert.ToJ(_w);
+        }
+        foreach (WheelCollider wheel in wheels) Finish(wheel, up, forward, driven, dt);
+    }
+
+    private void ReadBody(JBody jb)
+    {
         ref RigidBodyData data = ref jb.Data;
         _v = JitterConvert.ToV(data.Velocity);
         _w = JitterConvert.ToV(data.AngularVelocity);
         _center = JitterConvert.ToV(data.Position);
         _inverseMass = JitterConvert.ToV(data.InverseMassVector);
         _inverseInertia = data.InverseInertiaWorld;
+    }
 
+    /// <summary>Feels for the ground under every wheel and, on a dynamic body, pushes the suspension; returns the grounded count.</summary>
+    private int Probe(RigidBody body, JBody jb, Vector3 up, Vector3 forward, bool driven, float gravity, float dt)
+    {
         int layerMask = _queries.Layers.CollisionMask(body.SceneObject.Layer);
-        float sprung = body.Mass / wheels.Count;
-        bool driven = !body.IsKinematic;
+        float sprung = body.Mass / body.Wheels.Count;
         int grounded = 0;
+        foreach (WheelCollider wheel in body.Wheels)
+        {
+            if (!Probe(wheel, jb, up, layerMask) || !driven) continue;
+            Suspend(wheel, up, sprung, gravity, dt);
+            PrepareTyre(wheel, up, forward, dt);
+            grounded++;
+        }
+        return grounded;
+    }
+
+    private void SolveTyres(List<WheelCollider> wheels, int grounded)
+    {
+        _sharing = grounded;
         foreach (WheelCollider wheel in wheels)
         {
-            if (Probe(wheel, jb, up, layerMask) && driven)
-            {
-                Suspend(wheel, up, sprung, gravity, dt);
-                PrepareTyre(wheel, up, forward, dt);
-                grounded++;
-            }
+            if (wheel.Grounded) ShareBody(wheel);
         }
-
-        if (driven)
+        for (int k = 0; k < Iterations; k++)
         {
-            _sharing = Math.Max(grounded, 1);
+            _passImpulse = Vector3.Zero;
+            _passAngularImpulse = Vector3.Zero;
             foreach (WheelCollider wheel in wheels)
             {
-                if (wheel.Grounded) ShareBody(wheel);
+                if (wheel.Grounded) SolveTyre(wheel);
             }
-            for (int k = 0; k < Iterations && grounded > 0; k++)
-            {
-                _passImpulse = Vector3.Zero;
-                _passAngularImpulse = Vector3.Zero;
-                foreach (WheelCollider wheel in wheels)
-                {
-                    if (wheel.Grounded) SolveTyre(wheel);
-                }
-                _v += _passImpulse * _inverseMass;
-                _w += JitterConvert.Mul(_inverseInertia, _passAngularImpulse);
-            }
-            jb.Velocity = JitterConvert.ToJ(_v);
-            jb.AngularVelocity = JitterConvert.ToJ(_w);
+            _v += _passImpulse * _inverseMass;
+            _w += JitterConvert.Mul(_inverseInertia, _passAngularImpulse);
         }
-
-        foreach (WheelCollider wheel in wheels) Finish(wheel, up, forward, driven, dt);
     }
 
     private static bool AnyDriven(List<WheelCollider> wheels)
@@ -161,14 +173,7 @@ internal sealed class WheelSolver
     private void PrepareTyre(WheelCollider wheel, Vector3 up, Vector3 forward, float dt)
     {
         WheelContactRows rows = wheel.Rows;
-        Quaternion steer = Quaternion.CreateFromAxisAngle(up, wheel.SteerAngle * (MathF.PI / 180f));
-        Vector3 heading = Vector3.Transform(forward, steer);
-        Vector3 n = rows.Normal;
-        Vector3 f = heading - n * Vector3.Dot(heading, n);
-        if (f.LengthSquared() < 1e-8f) f = Vector3.Cross(Vector3.Transform(Vector3.UnitX, steer), n);
-        rows.Forward = Vector3.Normalize(f);
-        rows.Side = Vector3.Normalize(Vector3.Cross(n, rows.Forward));
-
+        PrepareFrame(wheel, rows, up, forward);
         float radius = wheel.Radius;
         float inertia = MathF.Max(0.5f * wheel.WheelMass * radius * radius, 1e-3f);
         rows.WheelInertia = inertia;
@@ -232,49 +237,56 @@ internal sealed class WheelSolver
 
     private void Finish(WheelCollider wheel, Vector3 up, Vector3 forward, bool driven, float dt)
     {
-        WheelContactRows rows = wheel.Rows;
-        if (!wheel.Grounded)
-        {
-            SpinFreely(wheel, dt);
-        }
-        else if (!driven)
-        {
-            // A kinematic body's wheels roll with it.
-            PrepareFrame(wheel, rows, up, forward);
-            wheel.Spin = Vector3.Dot(PointVelocity(rows.Arm), rows.Forward) / wheel.Radius;
-            wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, 0f, 0f, 0f, rows.Ground!);
-        }
-        else
-        {
-            Vector3 relative = PointVelocity(rows.Arm) - rows.GroundVelocity;
-            float along = Vector3.Dot(relative, rows.Forward);
-            float across = Vector3.Dot(relative, rows.Side);
-            float scale = MathF.Max(MathF.Abs(along), 1f);
-            float forwardSlip = (wheel.Spin * wheel.Radius - along) / scale;
-
-            float spinSlip = wheel.Spin * wheel.Radius - along;
-            wheel.Skidding = (Saturated(rows.ForwardImpulse, rows.ForwardLimit) && MathF.Abs(spinSlip) > SlideSpeed)
-                || (Saturated(rows.SideImpulse, rows.SideLimit) && MathF.Abs(across) > SlideSpeed);
-            wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, rows.Load, forwardSlip, across / scale, rows.Ground!);
-            PushGround(rows, up);
-        }
-        if (!wheel.Grounded) wheel.Skidding = false;
+        if (!wheel.Grounded) SpinFreely(wheel, dt);
+        else if (driven) Report(wheel, up);
+        else RollWith(wheel, up, forward);
         wheel.SpinAngle = (wheel.SpinAngle + wheel.Spin * dt) % (2f * MathF.PI);
     }
 
+    /// <summary>The contact, slips and skid of a wheel that was solved this step.</summary>
+    private void Report(WheelCollider wheel, Vector3 up)
+    {
+        WheelContactRows rows = wheel.Rows;
+        Vector3 relative = PointVelocity(rows.Arm) - rows.GroundVelocity;
+        float along = Vector3.Dot(relative, rows.Forward);
+        float across = Vector3.Dot(relative, rows.Side);
+        float spinSlip = wheel.Spin * wheel.Radius - along;
+        float scale = MathF.Max(MathF.Abs(along), 1f);
+        wheel.Skidding = (Saturated(rows.ForwardImpulse, rows.ForwardLimit) && MathF.Abs(spinSlip) > SlideSpeed)
+            || (Saturated(rows.SideImpulse, rows.SideLimit) && MathF.Abs(across) > SlideSpeed);
+        wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, rows.Load, spinSlip / scale, across / scale, rows.Ground!);
+        PushGround(rows, up);
+    }
+
+    /// <summary>A kinematic body's wheels roll with it and feel the ground without pushing.</summary>
+    private void RollWith(WheelCollider wheel, Vector3 up, Vector3 forward)
+    {
+        WheelContactRows rows = wheel.Rows;
+        PrepareFrame(wheel, rows, up, forward);
+        wheel.Spin = Vector3.Dot(PointVelocity(rows.Arm), rows.Forward) / wheel.Radius;
+        wheel.Skidding = false;
+        wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, 0f, 0f, 0f, rows.Ground!);
+    }
+
+    /// <summary>The steered rolling and sideways directions along the ground.</summary>
     private static void PrepareFrame(WheelCollider wheel, WheelContactRows rows, Vector3 up, Vector3 forward)
     {
         Quaternion steer = Quaternion.CreateFromAxisAngle(up, wheel.SteerAngle * (MathF.PI / 180f));
         Vector3 heading = Vector3.Transform(forward, steer);
-        Vector3 f = heading - rows.Normal * Vector3.Dot(heading, rows.Normal);
-        rows.Forward = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : heading;
-        rows.Side = Vector3.Normalize(Vector3.Cross(rows.Normal, rows.Forward));
+        Vector3 n = rows.Normal;
+        Vector3 f = heading - n * Vector3.Dot(heading, n);
+        // On a wall-steep contact the heading vanishes into the normal; roll along the axle's cross instead.
+        if (f.LengthSquared() < 1e-8f) f = Vector3.Cross(Vector3.Cross(up, heading), n);
+        if (f.LengthSquared() < 1e-8f) f = Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
+        rows.Forward = Vector3.Normalize(f);
+        rows.Side = Vector3.Normalize(Vector3.Cross(n, rows.Forward));
     }
 
     private static bool Saturated(float impulse, float limit) => limit > 0f && MathF.Abs(impulse) >= 0.98f * limit;
 
     private static void SpinFreely(WheelCollider wheel, float dt)
     {
+        wheel.Skidding = false;
         float inertia = MathF.Max(0.5f * wheel.WheelMass * wheel.Radius * wheel.Radius, 1e-3f);
         wheel.Spin += wheel.MotorTorque / inertia * dt;
         float slow = (wheel.BrakeTorque + 0.05f * inertia) / inertia * dt;
