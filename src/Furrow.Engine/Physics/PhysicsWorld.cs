@@ -231,7 +231,6 @@ public sealed class PhysicsWorld
         rb.Body.AngularVelocity = default;
         rb.KinematicTarget = JitterConvert.ToV(rb.Body.Position);
         rb.KinematicTargetRotation = JitterConvert.ToQ(rb.Body.Orientation);
-        rb.SeenVersion = rb.Transform.Version;
         rb.Body.SetActivationState(true);
         rb.MassDirty = true;
         _registry.MarkDirty();

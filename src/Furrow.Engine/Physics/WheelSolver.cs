@@ -74,12 +74,11 @@ internal sealed class WheelSolver
     /// <summary>Feels for the ground under every wheel and, on a dynamic body, pushes the suspension; returns the grounded count.</summary>
     private int Probe(RigidBody body, JBody jb, Vector3 up, Vector3 forward, bool driven, float gravity, float dt)
     {
-        int layerMask = _queries.Layers.CollisionMask(body.SceneObject.Layer);
         float sprung = body.Mass / body.Wheels.Count;
         int grounded = 0;
         foreach (WheelCollider wheel in body.Wheels)
         {
-            if (!Probe(wheel, jb, up, layerMask) || !driven) continue;
+            if (!Probe(wheel, jb, up) || !driven) continue;
             Suspend(wheel, up, sprung, gravity, dt);
             PrepareTyre(wheel, up, forward, dt);
             grounded++;
@@ -116,8 +115,9 @@ internal sealed class WheelSolver
         return false;
     }
 
-    private bool Probe(WheelCollider wheel, JBody jb, Vector3 up, int layerMask)
+    private bool Probe(WheelCollider wheel, JBody jb, Vector3 up)
     {
+        int layerMask = _queries.Layers.CollisionMask(wheel.SceneObject.Layer);
         WheelContactRows rows = wheel.Rows;
         rows.Reset();
         Vector3 mount = wheel.Transform.Position;
