@@ -155,6 +155,35 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void Reloading_a_scene_replaces_its_bodies_and_the_new_crate_lands_like_the_first()
+    {
+        using var fx = new PhysicsFixture();
+        fx.World.Scenes.Register("Yard", w =>
+        {
+            var ground = new SceneObject(w, "Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(50f, 1f, 50f);
+            var crate = new SceneObject(w, "Crate");
+            crate.Transform.Position = new Vector3(0f, 3f, 0f);
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<RigidBody>();
+        });
+
+        fx.World.Scenes.LoadNow("Yard");
+        fx.Seconds(2);
+        float firstRest = fx.World.Find("Crate")!.Transform.Position.Y;
+        fx.World.Scenes.LoadNow("Yard");
+        fx.Steps(1);
+        float restart = fx.World.Find("Crate")!.Transform.Position.Y;
+        fx.Seconds(2);
+
+        Assert.Equal(1, fx.Physics.BodyCount);
+        Assert.Equal(2, fx.Physics.ColliderCount);
+        Assert.True(restart > 2.5f, $"the new crate starts at {restart}");
+        Assert.Equal(firstRest, fx.World.Find("Crate")!.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void Two_runs_from_the_same_start_end_in_exactly_the_same_place()
     {
         Vector3[] first = RunPile();
