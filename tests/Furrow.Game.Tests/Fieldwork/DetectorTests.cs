@@ -10,7 +10,8 @@ public sealed class DetectorTests
     private static readonly Vector3 Before = new(0f, 0.5f, -6f);
     private static readonly Vector3 After = new(0f, 0.5f, 6f);
 
-    private static (FieldScene Field, SceneObject Box) FieldWithBox(Detector.FieldType type) {
+    private static (FieldScene Field, SceneObject Box) FieldWithBox(Detector.FieldType type)
+    {
         SceneObject box = null!;
         var field = new FieldScene(f =>
         {
