@@ -1,4 +1,4 @@
-using System.Numerics;
+using Furrow.Engine.Animation.Tweens;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Packages.Tweens;
@@ -7,6 +7,7 @@ namespace Furrow.Packages.Tweens;
 /// A tween prepared on a control (a pulse, a nudge) that the game plays to draw the eye to it.
 /// It scales its target up and back down a few times on real time, because a hint usually
 /// pauses the game while it plays; then the target rests at the scale it had before.
+/// The engine's tween player on the target's object does the playing.
 /// </summary>
 public sealed class PreparedTween : Component
 {
@@ -22,43 +23,35 @@ public sealed class PreparedTween : Component
     /// <summary>How many pulses one play makes; 0 pulses until stopped.</summary>
     public int pulses = 3;
 
-    private Vector3 _restScale = Vector3.One;
-    private float _elapsed;
+    private TweenPlayer? _player;
+    private Tween? _pulse;
 
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying => _player != null && _player.IsPlaying;
 
     /// <summary>Starts the pulse from its beginning, also while it is already playing.</summary>
     public void Play()
     {
-        if (!IsPlaying) _restScale = Target.LocalScale;
-        _elapsed = 0f;
-        IsPlaying = true;
+        TweenPlayer player = Player();
+        _pulse ??= Tween.ScalePulse(peakScale, pulseSeconds * 0.5f);
+        _pulse.To = new System.Numerics.Vector3(peakScale);
+        _pulse.Duration = MathF.Max(pulseSeconds, 1e-3f) * 0.5f;
+        _pulse.Loops = pulses > 0 ? pulses * 2 : -1;
+        player.Tween = _pulse;
+        player.Restart();
     }
 
     /// <summary>Ends the pulse and puts the target back at its resting scale.</summary>
-    public void Stop()
-    {
-        if (!IsPlaying) return;
-        IsPlaying = false;
-        Target.LocalScale = _restScale;
-    }
-
-    private Transform Target => target ?? Transform;
-
-    protected override void OnFrameTick()
-    {
-        if (!IsPlaying) return;
-        _elapsed += World.Clock.UnscaledDeltaTime;
-        float length = MathF.Max(pulseSeconds, 1e-3f);
-        if (pulses > 0 && _elapsed >= pulses * length)
-        {
-            Stop();
-            return;
-        }
-        float wave = MathF.Sin(MathF.PI * _elapsed / length);
-        Target.LocalScale = _restScale * (1f + (peakScale - 1f) * wave * wave);
-    }
+    public void Stop() => _player?.Stop();
 
     // A control hidden mid-pulse must not come back oversized.
     protected override void OnDisable() => Stop();
+
+    private TweenPlayer Player()
+    {
+        if (_player != null && !_player.IsDestroyed) return _player;
+        SceneObject owner = (target ?? Transform).SceneObject;
+        _player = owner.GetComponent<TweenPlayer>() ?? owner.AddComponent<TweenPlayer>();
+        _player.UseUnscaledTime = true;
+        return _player;
+    }
 }
