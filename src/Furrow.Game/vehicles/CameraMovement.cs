@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Mathematics;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Vehicles;
@@ -133,19 +134,21 @@ public sealed class CameraMovement : Component
         return from + (to - from) * (t * t * (3f - 2f * t));
     }
 
-    // GAP: the physics casts arrive with the physics branch; until then nothing blocks the camera.
+    // Trigger zones are not walls: the camera looks through them.
     private bool CastSphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, out float hitDistance, out Vector3 point, out Vector3 normal)
     {
-        hitDistance = 0f;
-        point = Vector3.Zero;
-        normal = Vector3.Zero;
-        return false;
+        bool hit = World.Physics.SphereCast(origin, radius, direction, out RayHit h, maxDistance, layerMask, TriggerQuery.Ignore);
+        hitDistance = h.Distance;
+        point = h.Point;
+        normal = h.Normal;
+        return hit;
     }
 
     private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 point, out Vector3 normal)
     {
-        point = Vector3.Zero;
-        normal = Vector3.Zero;
-        return false;
+        bool hit = World.Physics.RayCast(origin, direction, out RayHit h, maxDistance, layerMask, TriggerQuery.Ignore);
+        point = h.Point;
+        normal = h.Normal;
+        return hit;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Mathematics;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Vehicles;
 
@@ -88,5 +89,65 @@ public sealed class CameraMovementTests
         cam.Transform.Position = new Vector3(3, 4, 5);
         g.Host.RunFrames(10);
         Assert.Equal(new Vector3(3, 4, 5), cam.Transform.Position);
+    }
+
+    /// <summary>A wall across the line behind the target; its face towards the target is at z = -3.75.</summary>
+    private static SceneObject Wall(GameHost g)
+    {
+        var wall = new SceneObject(g.World, "wall");
+        wall.Transform.Position = new Vector3(0, 1, -4);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20, 10, 0.5f);
+        return wall;
+    }
+
+    [Fact]
+    public void An_obstacle_pulls_the_camera_in_at_once_and_it_eases_back_out_when_clear()
+    {
+        var (g, cam, target) = Orbit(new Vector3(10, 0, 0));
+        using GameHost _ = g;
+        cam.layerMask = PhysicsLayers.AllLayers;
+        g.Host.RunSeconds(1);
+        Assert.Equal(10f, cam.distance, 3);
+
+        SceneObject wall = Wall(g);
+        g.Host.Frame();
+        Assert.True(cam.Transform.Position.Z > -3.75f, $"camera at {cam.Transform.Position} is behind the wall");
+        Assert.InRange(cam.distance, cam.distanceMin, 3.9f);
+
+        wall.SetActive(false);
+        var seen = new List<float>();
+        for (int i = 0; i < 300; i++)
+        {
+            g.Host.Frame();
+            seen.Add(Vector3.Distance(cam.Transform.Position, target.Transform.Position));
+        }
+        Assert.True(seen[0] < 9.9f, "the camera should ease out, not jump");
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1] - 1e-4f, "easing out never moves back in");
+        Assert.True(seen.Max() <= cam.distanceMax + 1e-3f);
+        Assert.Equal(10f, seen[^1], 2);
+    }
+
+    [Fact]
+    public void Obstacles_off_its_layer_mask_do_not_block_it()
+    {
+        var (g, cam, _) = Orbit(new Vector3(10, 0, 0));
+        using GameHost _ = g;
+        cam.layerMask = PhysicsLayers.MaskOf(8);
+        Wall(g);
+        g.Host.RunFrames(5);
+        Assert.Equal(10f, cam.distance, 3);
+    }
+
+    [Fact]
+    public void When_the_ray_hits_nearer_than_the_thin_sphere_the_camera_sits_just_off_the_hit_surface()
+    {
+        var (g, cam, _) = Orbit(new Vector3(10, 0, 0));
+        using GameHost _ = g;
+        cam.layerMask = PhysicsLayers.AllLayers;
+        cam.thinRadius = 0.05f; // the thin sphere's contact, pushed out by 0.05, lies beyond the ray's 0.15
+        cam.thickRadius = 0.1f;
+        Wall(g);
+        g.Host.RunFrames(3);
+        Assert.Equal(-3.75f + 0.15f, cam.Transform.Position.Z, 3);
     }
 }
