@@ -3,14 +3,16 @@ namespace Furrow.Packages.Vehicles;
 /// <summary>
 /// A diesel engine with a governor and an automatic gearbox. The engine turns with the wheels
 /// (the clutch slips below idle), gives its rated power at the governed speed and its peak
-/// torque low down; the governor fades the drive out as the engine nears its governed speed,
-/// so the top gear tops out at the model's top speed and the reverse gear far below it.
+/// torque low down; the governor fades the drive out as the engine nears its governed speed (and brakes past it),
+/// so the top gear tops out at the model's top speed and the reverse gear far below it. A
+/// torque limit keeps the pull off the line to the model's strongest acceleration.
 /// </summary>
 public sealed class Drivetrain
 {
     public const float IdleRpm = 800f;
     public const float GovernedRpm = 2200f;
     private const float GovernorBandRpm = 60f;
+    private const float EngineBrakeShare = 0.5f;
     private const float PeakTorqueRise = 1.35f;
     private const float Efficiency = 0.85f;
     private const float UpshiftShare = 0.92f;
@@ -23,6 +25,7 @@ public sealed class Drivetrain
     private readonly float _powerWatts;
     private readonly float _peakTorque;
     private readonly float _wheelRadius;
+    private readonly float _maxWheelTorque;
 
     public Drivetrain(VehicleModel model, float wheelRadius)
     {
@@ -31,6 +34,7 @@ public sealed class Drivetrain
         _finalDrive = ToRadPerSec(GovernedRpm) / topWheelRadPerSec;
         _powerWatts = model.enginePower * 745.7f;
         _peakTorque = PeakTorqueRise * _powerWatts / ToRadPerSec(GovernedRpm);
+        _maxWheelTorque = model.mass * model.maxAcceleration * _wheelRadius;
     }
 
     /// <summary>1 to the number of forward gears, or −1 in reverse.</summary>
@@ -59,9 +63,11 @@ public sealed class Drivetrain
         Rpm += (target - Rpm) * (1f - MathF.Exp(-RpmSharpness * dt));
         if (throttle == 0f) return 0f;
         bool against = MathF.Sign(forwardSpeed) == -MathF.Sign(throttle) && MathF.Abs(forwardSpeed) > 0.3f;
-        float governor = against ? 1f : Math.Clamp((GovernedRpm - drivenRpm) / GovernorBandRpm, 0f, 1f);
+        // Past the governed speed the engine holds back (engine braking) instead of pulling.
+        float governor = against ? 1f : Math.Clamp((GovernedRpm - drivenRpm) / GovernorBandRpm, -EngineBrakeShare, 1f);
         float engineTorque = MathF.Min(_peakTorque, _powerWatts / ToRadPerSec(MathF.Max(target, IdleRpm)));
-        return throttle * engineTorque * ratio * _finalDrive * Efficiency * governor;
+        float wheelTorque = MathF.Min(engineTorque * ratio * _finalDrive * Efficiency, _maxWheelTorque);
+        return throttle * wheelTorque * governor;
     }
 
     /// <summary>The engine speed the wheels force at this road speed in this ratio.</summary>

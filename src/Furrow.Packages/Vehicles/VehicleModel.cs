@@ -29,6 +29,9 @@ public sealed class VehicleModel
     /// <summary>Whether the front axle is driven too.</summary>
     public bool allWheelDrive;
 
+    /// <summary>The strongest pull the drive gives off the line, as an acceleration in m/s²; a heavy tractor does not leap.</summary>
+    public float maxAcceleration = 1.8f;
+
     /// <summary>Deceleration the brakes can give on good ground, in m/s².</summary>
     public float brakeDeceleration = 6f;
 }
