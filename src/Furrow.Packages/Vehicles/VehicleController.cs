@@ -112,11 +112,6 @@ public sealed class VehicleController : Component
         ApplyGrip(frontRightWheel);
         ApplyGrip(rearLeftWheel);
         ApplyGrip(rearRightWheel);
-        if (engineSound?.Clip != null)
-        {
-            engineSound.Loop = true;
-            if (!engineSound.IsPlaying) engineSound.Play();
-        }
     }
 
     protected override void OnPhysicsTick()
@@ -161,6 +156,11 @@ public sealed class VehicleController : Component
         float share = _drivetrain?.RpmShare ?? 0f;
         if (engineSound != null)
         {
+            if (engineSound.Clip != null && !engineSound.IsPlaying && !engineSound.IsPaused)
+            {
+                engineSound.Loop = true;
+                engineSound.Play();
+            }
             engineSound.Pitch = 0.6f + 0.9f * share;
             engineSound.Volume = 0.45f + 0.35f * MathF.Abs(Throttle) + 0.2f * share;
         }
