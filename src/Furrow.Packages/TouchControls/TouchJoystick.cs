@@ -9,7 +9,8 @@ namespace Furrow.Packages.TouchControls;
 /// <summary>
 /// An on-screen stick: a round pad, dragged with the mouse or a finger, whose knob follows the
 /// finger up to the pad's rim. <see cref="Direction"/> is the knob's offset as a share of the
-/// rim, x to the right and y up, never longer than 1. It can carry a prepared tween and a hint arrow.
+/// rim, x to the right and y up, never longer than 1. It can carry a prepared tween and a hint
+/// arrow; taking hold of the stick while its hint shows ends the hint.
 /// </summary>
 public sealed class TouchJoystick : Component
 {
@@ -32,6 +33,9 @@ public sealed class TouchJoystick : Component
 
     public bool IsHeld => _fingerId >= 0;
 
+    /// <summary>Raised when a finger takes hold of the stick, for scenes that react to it.</summary>
+    public UiEvent OnPress { get; } = new();
+
     /// <summary>Plays the pulse and shows the arrow.</summary>
     public void ShowHint()
     {
@@ -51,6 +55,8 @@ public sealed class TouchJoystick : Component
         if (_fingerId >= 0) return;
         _fingerId = pointer.FingerId;
         Follow(pointer.Position);
+        if (hintArrow != null && hintArrow.ActiveSelf) HideHint();
+        OnPress.Invoke();
     }
 
     protected override void OnDrag(PointerEvent pointer)

@@ -8,7 +8,7 @@ namespace Furrow.Packages.Vehicles;
 /// reads the on-screen buttons, which the keys also press, and falls back to the keys for any
 /// button the scene does not show, so the keys always drive. Space is the brake in both.
 /// </summary>
-public sealed class DriverCommands
+internal sealed class DriverCommands
 {
     private static readonly Key[] BrakeKeys = [Key.Space];
 

@@ -7,7 +7,7 @@ namespace Furrow.Packages.Vehicles;
 /// so the top gear tops out at the model's top speed and the reverse gear far below it. A
 /// torque limit keeps the pull off the line to the model's strongest acceleration.
 /// </summary>
-public sealed class Drivetrain
+internal sealed class Drivetrain
 {
     public const float IdleRpm = 800f;
     public const float GovernedRpm = 2200f;

@@ -5,7 +5,7 @@ namespace Furrow.Packages.Vehicles;
 /// about ten minutes); throttle burns more, and more still at high engine speed, so a full
 /// tank covers several minutes of hard driving.
 /// </summary>
-public sealed class FuelTank
+internal sealed class FuelTank
 {
     public const float Full = 100f;
 

@@ -75,4 +75,22 @@ public sealed class TouchJoystickTests
         Assert.True(stick.IsHeld);
         Assert.Equal(1f, stick.Direction.X, 0.02f);
     }
+
+    [Fact]
+    public void Taking_hold_of_a_hinted_stick_ends_the_hint()
+    {
+        using var scene = new ControlsScene();
+        TouchJoystick stick = scene.Stick(Centre);
+        stick.hintArrow = scene.Element("joyStickArrow", Centre + new Vector2(0, 160), new Vector2(40, 40));
+        int presses = 0;
+        stick.OnPress.Add(() => presses++);
+        scene.Host.Frame();
+        stick.ShowHint();
+        scene.Host.RunSeconds(0.2);
+        Assert.True(scene.Host.IsShown("joyStickArrow"));
+
+        scene.Host.HoldPointerOn("joystick");
+        Assert.Equal(1, presses);
+        Assert.False(scene.Host.IsShown("joyStickArrow"));
+    }
 }
