@@ -8,8 +8,8 @@ namespace Furrow.Packages.TouchControls;
 /// <summary>
 /// An on-screen driving button (accelerator, brake, left, right) held with the mouse or a
 /// finger. Its keys press the same button, so the keyboard and the screen drive alike and the
-/// button shows pressed either way. It can carry a prepared tween and a hint arrow; pressing
-/// the button while its hint shows ends the hint.
+/// button shows pressed either way, also while the game is paused, so a key can answer a hint.
+/// It can carry a prepared tween and a hint arrow; answering a hint is the scene's to bind.
 /// </summary>
 public sealed class TouchButton : Component
 {
@@ -63,12 +63,7 @@ public sealed class TouchButton : Component
         hintArrow?.SetActive(false);
     }
 
-    protected override void OnCreate() => Button.OnPress.Add(EndHintOnPress);
-
-    private void EndHintOnPress()
-    {
-        if (hintArrow != null && hintArrow.ActiveSelf) HideHint();
-    }
+    protected override void OnCreate() => _ = Button;
 
     protected override void OnFrameTick()
     {

@@ -10,7 +10,7 @@ namespace Furrow.Packages.TouchControls;
 /// An on-screen stick: a round pad, dragged with the mouse or a finger, whose knob follows the
 /// finger up to the pad's rim. <see cref="Direction"/> is the knob's offset as a share of the
 /// rim, x to the right and y up, never longer than 1. It can carry a prepared tween and a hint
-/// arrow; taking hold of the stick while its hint shows ends the hint.
+/// arrow; what taking hold of it does to a hint is the scene's to bind through <see cref="OnPress"/>.
 /// </summary>
 public sealed class TouchJoystick : Component
 {
@@ -55,7 +55,6 @@ public sealed class TouchJoystick : Component
         if (_fingerId >= 0) return;
         _fingerId = pointer.FingerId;
         Follow(pointer.Position);
-        if (hintArrow != null && hintArrow.ActiveSelf) HideHint();
         OnPress.Invoke();
     }
 

@@ -100,24 +100,20 @@ public sealed class TouchButtonTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Pressing_a_hinted_button_ends_the_hint_even_while_the_game_is_paused(bool withKey)
+    public void A_press_by_key_or_finger_is_reported_while_the_game_is_paused(bool withKey)
     {
         using var scene = new ControlsScene();
         TouchButton brake = scene.Button("brakeBtn", TouchButtonRole.Brake, new Vector2(300, 200));
         int presses = 0;
         brake.Button.OnPress.Add(() => presses++);
         scene.Host.Frame();
-        brake.ShowHint();
         scene.World.Clock.TimeScale = 0f;
-        scene.Host.RunSeconds(0.2);
 
         if (withKey) scene.Host.PressKey(Key.S);
         else scene.Host.HoldTouchOn("brakeBtn", fingerId: 1);
-        scene.Host.Frame();
+        scene.Host.RunFrames(3);
 
         Assert.Equal(1, presses);
-        Assert.False(scene.Host.IsShown("brakeBtnArrow"));
-        Assert.False(brake.GetComponent<PreparedTween>()!.IsPlaying);
-        Assert.Equal(Vector3.One, brake.Transform.LocalScale);
+        Assert.True(brake.IsHeld);
     }
 }

@@ -77,20 +77,22 @@ public sealed class TouchJoystickTests
     }
 
     [Fact]
-    public void Taking_hold_of_a_hinted_stick_ends_the_hint()
+    public void Taking_hold_of_it_is_reported_once_per_hold()
     {
         using var scene = new ControlsScene();
         TouchJoystick stick = scene.Stick(Centre);
-        stick.hintArrow = scene.Element("joyStickArrow", Centre + new Vector2(0, 160), new Vector2(40, 40));
         int presses = 0;
         stick.OnPress.Add(() => presses++);
         scene.Host.Frame();
-        stick.ShowHint();
-        scene.Host.RunSeconds(0.2);
-        Assert.True(scene.Host.IsShown("joyStickArrow"));
 
         scene.Host.HoldPointerOn("joystick");
+        scene.Host.TouchDown(2, Centre + new Vector2(30, 0));
+        scene.Host.RunFrames(3);
         Assert.Equal(1, presses);
-        Assert.False(scene.Host.IsShown("joyStickArrow"));
+
+        scene.Host.TouchUp(2);
+        scene.Host.ReleasePointer();
+        scene.Host.HoldTouchOn("joystick", fingerId: 1);
+        Assert.Equal(2, presses);
     }
 }
