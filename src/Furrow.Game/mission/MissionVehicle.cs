@@ -1,0 +1,21 @@
+using Furrow.Engine;
+using Furrow.Engine.Scenes;
+using Furrow.Packages.Vehicles;
+
+namespace Furrow.Game.Mission;
+
+/// <summary>The player's tractor as the mission reaches it: the scene's one vehicle controller.</summary>
+public static class MissionVehicle
+{
+    /// <summary>The active vehicle controller of the world, or null.</summary>
+    public static VehicleController? Find(World world) => world.FindFirst<VehicleController>();
+
+    /// <summary>The scene object of the active vehicle controller, or null.</summary>
+    public static SceneObject? FindObject(World world) => Find(world)?.SceneObject;
+
+    /// <summary>Freezes the tractor's body in place, or releases it.</summary>
+    public static void SetKinematic(SceneObject? vehicle, bool kinematic)
+    {
+        // Rigid bodies are not in the engine yet; the tractor is frozen once they are.
+    }
+}
