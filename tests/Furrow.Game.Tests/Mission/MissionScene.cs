@@ -24,6 +24,7 @@ internal sealed class MissionScene : IDisposable
 {
     public const int LevelCount = 10;
     public const int BoxesPerField = 10;
+    private static readonly int[] Rewards = [500, 600, 800, 900, 1000, 1100, 1200, 1300, 1500, 2000];
     private int _slot;
 
     public MissionScene(int levelNum = 1, RoleType role = RoleType.Tractor1, Action<MissionScene>? configure = null)
@@ -265,6 +266,8 @@ internal sealed class MissionScene : IDisposable
         tutorialObject.SetParent(canvas, keepWorldPlacement: false);
         Tutorial = tutorialObject.AddComponent<TutorialScreen>();
         BuildTutorialPanels(w, tutorialObject);
+        // The panel registers itself at its start; the entry made here only stands in until then.
+        Game_Controller.Instance.ref_TutorialScreen = Tutorial;
 
         var managerObject = new SceneObject(w, "LevelManager");
         Manager = managerObject.AddComponent<LevelManager>();
@@ -334,7 +337,7 @@ internal sealed class MissionScene : IDisposable
         LevelMeta meta = level.AddComponent<LevelMeta>();
         level.AddComponent<LevelClockStarter>();
         meta.controlType = LevelMeta.ControlType.Tractor_Control;
-        meta.levelReward = 500 + 100 * i;
+        meta.levelReward = Rewards[i];
         meta.LevelTime = 300;
         meta.dialogues = ["Drive to the shed and hitch the plough.", "Field done! Take the plough back to the shed."];
         meta.truckPos = Place(w, level, "TruckPos", new Vector3(10, 0, 0));
