@@ -131,7 +131,7 @@ public sealed class World : IDisposable
         Navigation.Update(Clock.FrameDeltaTime);
         Animation.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         Lifecycle.RunLateFrameTicks();
-        Audio.Update(Clock.FrameDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
 
         Gui.Begin();
         Lifecycle.RunGui(Gui);
@@ -188,9 +188,23 @@ public sealed class World : IDisposable
     /// <summary>The first active object with this tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (SceneObject o in AllObjects(includeInactive: false))
+        // Walked without an iterator: game code looks tags up every frame.
+        foreach (SceneObject root in Roots)
         {
-            if (o.CompareTag(tag)) return o;
+            SceneObject? found = FindActiveTagged(root, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActiveTagged(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return null;
+        if (o.CompareTag(tag)) return o;
+        for (int i = 0; i < o.ChildList.Count; i++)
+        {
+            SceneObject? f = FindActiveTagged(o.ChildList[i], tag);
+            if (f != null) return f;
         }
         return null;
     }

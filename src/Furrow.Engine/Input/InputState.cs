@@ -88,11 +88,14 @@ public sealed class InputState
 
     // ---- read by the game ----
 
-    public bool GetKey(Key key) => _held[(int)key] || _down[(int)key];
+    public bool GetKey(Key key) => IsKnown(key) && (_held[(int)key] || _down[(int)key]);
 
-    public bool GetKeyDown(Key key) => _down[(int)key];
+    public bool GetKeyDown(Key key) => IsKnown(key) && _down[(int)key];
 
-    public bool GetKeyUp(Key key) => _up[(int)key];
+    public bool GetKeyUp(Key key) => IsKnown(key) && _up[(int)key];
+
+    // A key read from data (a scene field, a binding) may be out of range; it reads as up.
+    private static bool IsKnown(Key key) => (uint)key < KeyCount;
 
     public bool AnyKeyDown
     {
@@ -147,20 +150,10 @@ public sealed class InputState
     /// <summary>Turns what the host fed since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
-        for (int k = 0; k < KeyCount; k++)
-        {
-            _down[k] = _downPending[k];
-            _up[k] = _upPending[k];
-            _downPending[k] = false;
-            _upPending[k] = false;
-        }
-        for (int b = 0; b < ButtonCount; b++)
-        {
-            _buttonDown[b] = _buttonDownPending[b];
-            _buttonUp[b] = _buttonUpPending[b];
-            _buttonDownPending[b] = false;
-            _buttonUpPending[b] = false;
-        }
+        TakePending(_downPending, _down);
+        TakePending(_upPending, _up);
+        TakePending(_buttonDownPending, _buttonDown);
+        TakePending(_buttonUpPending, _buttonUp);
         PointerDelta = _pointerFed - _pointerLast;
         _pointerLast = _pointerFed;
         PointerPosition = _pointerFed;
@@ -169,6 +162,12 @@ public sealed class InputState
         _horizontal = Smooth(_horizontal, RawHorizontal());
         _vertical = Smooth(_vertical, RawVertical());
         BuildTouches();
+    }
+
+    private static void TakePending(bool[] pending, bool[] into)
+    {
+        Array.Copy(pending, into, pending.Length);
+        Array.Clear(pending);
     }
 
     private float Smooth(float current, float target)

@@ -63,7 +63,14 @@ public sealed class DelayedCallScheduler
         _due.Sort(static (a, b) => a.Due.CompareTo(b.Due));
         foreach (Entry e in _due)
         {
-            if (e.Cancelled || e.Owner.IsDestroyed) continue;
+            if (e.Cancelled) continue;
+            if (e.Owner.IsDestroyed)
+            {
+                // Scheduled after its owner's destruction (say, in its destroy callback): drop it.
+                e.Cancelled = true;
+                _entries.Remove(e);
+                continue;
+            }
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else
             {

@@ -14,6 +14,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Frames = new(4);
     internal WaitKind Kind;
     internal double Until;
+    internal long WaitFrame;
     internal Func<bool>? Condition;
     internal bool ConditionValue;
     internal Routine? Awaited;

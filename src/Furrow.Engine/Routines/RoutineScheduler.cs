@@ -69,7 +69,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < n && i < _running.Count; i++)
         {
             Routine r = _running[i];
-            if (r.IsDone || !Ready(r)) continue;
+            // A wait begun during this frame (in a tick or a physics step) is first checked in the next one.
+            if (r.IsDone || r.WaitFrame == _clock.FrameCount || !Ready(r)) continue;
             Advance(r);
         }
         Compact();
@@ -145,6 +146,7 @@ public sealed class RoutineScheduler
     /// <summary>Records what the routine waits for; returns false when the wait is already over.</summary>
     private bool SetWait(Routine r, object? wait)
     {
+        r.WaitFrame = _clock.FrameCount;
         switch (wait)
         {
             case null:

@@ -24,6 +24,8 @@ public sealed class Lifecycle
     private readonly List<Component> _startBuffer = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<SceneObject> _destroyingObjects = new();
+    private readonly List<Component> _destroyingComponents = new();
     private readonly Stack<List<SceneObject>> _walkPool = new();
     private int _buildDepth;
     private long _sequence;
@@ -229,7 +231,8 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live) c.OnGui(gui);
+            // Like every tick, the GUI pass waits for the component's first-frame callback.
+            if (c.Live && c.Started) c.OnGui(gui);
         }
     }
 
@@ -241,15 +244,17 @@ public sealed class Lifecycle
         {
             if (_destroyComponents.Count > 0)
             {
-                var comps = new List<Component>(_destroyComponents);
+                _destroyingComponents.AddRange(_destroyComponents);
                 _destroyComponents.Clear();
-                foreach (Component c in comps) DestroyComponentNow(c);
+                foreach (Component c in _destroyingComponents) DestroyComponentNow(c);
+                _destroyingComponents.Clear();
             }
             if (_destroyObjects.Count > 0)
             {
-                var objs = new List<SceneObject>(_destroyObjects);
+                _destroyingObjects.AddRange(_destroyObjects);
                 _destroyObjects.Clear();
-                foreach (SceneObject o in objs) DestroyObjectNow(o);
+                foreach (SceneObject o in _destroyingObjects) DestroyObjectNow(o);
+                _destroyingObjects.Clear();
             }
         }
     }

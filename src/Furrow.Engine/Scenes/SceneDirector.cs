@@ -87,10 +87,16 @@ public sealed class SceneDirector
     internal void AdvanceBackground()
     {
         SceneLoadOperation? op = _background;
-        if (op == null || op.Progress >= 0.9f) return;
+        if (op == null || op.Prepared) return;
         op.Steps ??= op.Builder.Prepare(_world).GetEnumerator();
-        if (op.Steps.MoveNext()) op.Progress = Math.Clamp(op.Steps.Current, 0f, 1f) * 0.9f;
-        else op.Progress = 0.9f;
+        // Preparation runs to its end, even past a step that reports 1, before the scene may activate.
+        if (op.Steps.MoveNext())
+        {
+            op.Progress = Math.Clamp(op.Steps.Current, 0f, 1f) * 0.9f;
+            return;
+        }
+        op.Progress = 0.9f;
+        op.Prepared = true;
     }
 
     /// <summary>Runs the load asked for during this frame; called at the end of the frame.</summary>
@@ -105,7 +111,7 @@ public sealed class SceneDirector
             return;
         }
         SceneLoadOperation? op = _background;
-        if (op != null && op.Progress >= 0.9f && op.AllowActivation)
+        if (op != null && op.Prepared && op.AllowActivation)
         {
             _background = null;
             op.Steps?.Dispose();

@@ -9,6 +9,8 @@ public sealed class SceneLoadOperation
 
     internal IEnumerator<float>? Steps;
 
+    internal bool Prepared;
+
     public string SceneName => Builder.Name;
 
     /// <summary>0 to 1; 1 once the scene is active.</summary>

@@ -9,6 +9,7 @@ internal sealed class TickList
 {
     private readonly List<Component> _members = new();
     private Component[] _snapshot = new Component[64];
+    private bool _snapshotCurrent;
 
     public int Count => _members.Count;
 
@@ -23,26 +24,42 @@ internal sealed class TickList
             else hi = mid;
         }
         _members.Insert(lo, c);
+        _snapshotCurrent = false;
     }
 
     public void Remove(Component c)
     {
         int i = _members.IndexOf(c);
-        if (i >= 0) _members.RemoveAt(i);
+        if (i < 0) return;
+        _members.RemoveAt(i);
+        _snapshotCurrent = false;
     }
 
-    /// <summary>Copies the members into the reusable snapshot and returns how many there are.</summary>
+    /// <summary>
+    /// The members as of now, in a reusable array, and how many there are. The copy is only
+    /// remade after a change, so a steady frame copies nothing; changes made while a pass
+    /// walks the array go to the members and show in the next snapshot.
+    /// </summary>
     public int Snapshot(out Component[] items)
     {
         int n = _members.Count;
-        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
-        _members.CopyTo(_snapshot);
+        if (!_snapshotCurrent)
+        {
+            if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
+            else Array.Clear(_snapshot, n, _snapshot.Length - n); // let removed components be collected
+            _members.CopyTo(_snapshot);
+            _snapshotCurrent = true;
+        }
         items = _snapshot;
         return n;
     }
 
     /// <summary>Drops references left in the snapshot so destroyed components can be collected.</summary>
-    public void ClearSnapshot(int n) => Array.Clear(_snapshot, 0, n);
+    public void ClearSnapshot(int n)
+    {
+        Array.Clear(_snapshot, 0, n);
+        _snapshotCurrent = false;
+    }
 
     public static int Compare(Component a, Component b)
     {

@@ -21,12 +21,15 @@ public sealed class StoredSettings : IDisposable
     private readonly object _ioGate = new();
     private readonly object _pendingGate = new();
     private byte[]? _pending;
+    private long _pendingSerial;
+    private long _serial; // main thread: numbers each snapshot, so an older one never overwrites a newer one
+    private long _writtenSerial; // under _ioGate
     private Thread? _writer;
     private readonly AutoResetEvent _wake = new(false);
     private volatile bool _closing;
     private bool _dirty;
     private double _dirtySince;
-    private bool _writeFailureLogged;
+    private volatile bool _writeFailureLogged;
     private long _writeVersion;
 
     /// <summary>Opens the settings in <paramref name="folder"/>; null keeps them in memory only.</summary>
@@ -91,9 +94,10 @@ public sealed class StoredSettings : IDisposable
     {
         if (_file == null) { _dirty = false; return; }
         byte[] bytes = Serialize();
+        long serial = ++_serial;
         _dirty = false;
         lock (_pendingGate) _pending = null;
-        Write(bytes);
+        Write(bytes, serial);
     }
 
     /// <summary>Hands the current settings to the background writer, if anything changed.</summary>
@@ -103,7 +107,12 @@ public sealed class StoredSettings : IDisposable
         _dirty = false;
         if (_file == null) return;
         byte[] bytes = Serialize();
-        lock (_pendingGate) _pending = bytes;
+        long serial = ++_serial;
+        lock (_pendingGate)
+        {
+            _pending = bytes;
+            _pendingSerial = serial;
+        }
         EnsureWriter();
         _wake.Set();
     }
@@ -131,8 +140,9 @@ public sealed class StoredSettings : IDisposable
         _wake.Set();
         _writer?.Join(TimeSpan.FromSeconds(5));
         byte[]? left;
-        lock (_pendingGate) { left = _pending; _pending = null; }
-        if (left != null) Write(left);
+        long serial;
+        lock (_pendingGate) { left = _pending; serial = _pendingSerial; _pending = null; }
+        if (left != null) Write(left, serial);
     }
 
     private void EnsureWriter()
@@ -148,18 +158,22 @@ public sealed class StoredSettings : IDisposable
         {
             _wake.WaitOne(500);
             byte[]? bytes;
-            lock (_pendingGate) { bytes = _pending; _pending = null; }
-            if (bytes != null) Write(bytes);
+            long serial;
+            lock (_pendingGate) { bytes = _pending; serial = _pendingSerial; _pending = null; }
+            if (bytes != null) Write(bytes, serial);
         }
     }
 
-    private void Write(byte[] bytes)
+    private void Write(byte[] bytes, long serial)
     {
         lock (_ioGate)
         {
+            // The writer thread may hold a snapshot taken before a later Save() on the main thread.
+            if (serial <= _writtenSerial) return;
             try
             {
                 _file!.Write(bytes);
+                _writtenSerial = serial;
                 Interlocked.Increment(ref _writeVersion);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -191,31 +205,29 @@ public sealed class StoredSettings : IDisposable
         return buffer.ToArray();
     }
 
+    /// <summary>Reads the file, else the backup; a damaged file is kept aside and reported in one line.</summary>
     private void Load()
     {
         AtomicFile file = _file!;
-        string? problem = null;
-        if (file.Exists)
+        if (!file.Exists)
         {
-            if (TryParse(file.ReadMain(), out problem)) return;
-            string kept = file.KeepDamagedCopy();
-            _log.Warning($"Stored settings in '{file.Path}' are damaged ({problem}); kept the damaged copy as '{System.IO.Path.GetFileName(kept)}'.");
+            // A run stopped between the two renames of a write leaves only the backup.
+            if (!file.BackupExists) return;
+            if (TryParse(file.ReadBackup(), out string? onlyBackupProblem)) MarkDirty();
+            else _log.Warning($"The settings backup '{file.BackupPath}' is damaged ({onlyBackupProblem}); starting with empty settings.");
+            return;
         }
-        if (file.BackupExists)
+        if (TryParse(file.ReadMain(), out string? problem)) return;
+        string kept = System.IO.Path.GetFileName(file.KeepDamagedCopy());
+        string outcome;
+        if (!file.BackupExists) outcome = "there is no backup, so the game starts with empty settings";
+        else if (TryParse(file.ReadBackup(), out string? backupProblem))
         {
-            if (TryParse(file.ReadBackup(), out string? backupProblem))
-            {
-                if (problem != null) _log.Warning("Stored settings restored from the backup.");
-                _dirty = true; // write a sound main file soon
-                _dirtySince = -1;
-                return;
-            }
-            _log.Warning($"The settings backup is damaged too ({backupProblem}); starting with empty settings.");
+            outcome = "restored them from the backup";
+            MarkDirty(); // write a sound main file soon
         }
-        else if (problem != null)
-        {
-            _log.Warning("There is no settings backup; starting with empty settings.");
-        }
+        else outcome = $"the backup is damaged too ({backupProblem}), so the game starts with empty settings";
+        _log.Warning($"Stored settings in '{file.Path}' are damaged ({problem}); {outcome}; the damaged copy is kept as '{kept}'.");
     }
 
     private bool TryParse(byte[]? bytes, out string? problem)

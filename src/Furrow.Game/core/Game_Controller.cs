@@ -20,4 +20,7 @@ public sealed class Game_Controller : Singleton<Game_Controller>
     public RoleType Role = RoleType.Tractor1;
     public string? unlockLevelPref;
     public string? levelSelectedPref;
+
+    /// <summary>The level the win screen last paid for (0 before any win), for the win panel's close event.</summary>
+    public int levelWon;
 }

@@ -1,0 +1,125 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Furrow.Desktop.CommandLine;
+
+/// <summary>The options of <c>furrow</c> and their checks of form and range.</summary>
+internal sealed partial class FurrowCommand
+{
+    public const int MinimumSide = 200;
+    public const int MaximumSide = 16384;
+    public const int LevelCount = 10;
+
+    private readonly RootCommand _root = new("Furrow: drive a tractor, work the fields, finish the missions.");
+    private readonly Option<bool> _windowed = new("--windowed") { Description = "Open in a window instead of full screen." };
+    private readonly Option<string?> _size = new("--size") { Description = "Window size in pixels, for example 1280x720.", HelpName = "WxH" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for stored settings and logs (default ~/.local/share/furrow).", HelpName = "DIR" };
+    private readonly Option<bool> _dev = new("--dev") { Description = "Set the development-environment flag." };
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene of the build list.", HelpName = "NAME" };
+    private readonly Option<string?> _mode = new("--mode") { Description = "Play mode to start directly: 1 or 2 (with --level).", HelpName = "1|2" };
+    private readonly Option<string?> _level = new("--level") { Description = "Level to start directly, 1 to 10 (with --mode).", HelpName = "N" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window." };
+    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the driver play the level." };
+    private readonly Option<bool> _fromStart = new("--from-start") { Description = "Begin at the first scene and go through the menus." };
+    private readonly Option<string?> _frames = new("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the window as a PNG after the last frame.", HelpName = "FILE.png" };
+
+    public FurrowCommand()
+    {
+        foreach (Option o in new Option[] { _windowed, _size, _dataDir, _dev, _scene, _mode, _level, _headless, _autopilot, _fromStart, _frames, _screenshot })
+        {
+            _root.Options.Add(o);
+        }
+    }
+
+    /// <summary>Reads the arguments. Help and version are answered here, on <paramref name="output"/>.</summary>
+    public ParseOutcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        ParseResult result = _root.Parse(args);
+        if (result.Errors.Count > 0) return ParseOutcome.Fail(result.Errors[0].Message);
+        if (result.Action != null)
+        {
+            return ParseOutcome.Finished(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+        }
+        return Check(result);
+    }
+
+    private ParseOutcome Check(ParseResult r)
+    {
+        int? width = null;
+        int? height = null;
+        string? size = r.GetValue(_size);
+        if (size != null)
+        {
+            if (!TryParseSize(size, out int w, out int h))
+            {
+                return ParseOutcome.Fail($"--size must be WIDTHxHEIGHT with each side from {MinimumSide} to {MaximumSide}, for example 1280x720; got '{size}'.");
+            }
+            width = w;
+            height = h;
+        }
+
+        string? modeText = r.GetValue(_mode);
+        int? mode = ParseWhole(modeText);
+        if (modeText != null && mode is not (1 or 2)) return ParseOutcome.Fail($"--mode must be 1 or 2; got '{modeText}'.");
+        string? levelText = r.GetValue(_level);
+        int? level = ParseWhole(levelText);
+        if (levelText != null && level is not (>= 1 and <= LevelCount)) return ParseOutcome.Fail($"--level must be a whole number from 1 to {LevelCount}; got '{levelText}'.");
+        if ((mode == null) != (level == null)) return ParseOutcome.Fail("--mode and --level go together, for example --mode 1 --level 3.");
+
+        string? framesText = r.GetValue(_frames);
+        int? frames = ParseWhole(framesText);
+        if (framesText != null && frames is not >= 1) return ParseOutcome.Fail($"--frames must be a whole number of at least 1; got '{framesText}'.");
+
+        bool headless = r.GetValue(_headless);
+        string? screenshot = r.GetValue(_screenshot);
+        if (screenshot != null && headless) return ParseOutcome.Fail("--screenshot needs a window; it cannot be used with --headless.");
+        if (screenshot != null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return ParseOutcome.Fail($"--screenshot must name a .png file; got '{screenshot}'.");
+        }
+
+        string? scene = r.GetValue(_scene);
+        if (scene != null && scene.Trim().Length == 0) return ParseOutcome.Fail("--scene needs a scene name.");
+        bool fromStart = r.GetValue(_fromStart);
+        if (fromStart && scene != null) return ParseOutcome.Fail("--from-start and --scene cannot be used together.");
+
+        string? dataDir = r.GetValue(_dataDir);
+        if (dataDir != null && dataDir.Trim().Length == 0) return ParseOutcome.Fail("--data-dir needs a folder.");
+
+        return ParseOutcome.Run(new LaunchOptions
+        {
+            Windowed = r.GetValue(_windowed),
+            Width = width,
+            Height = height,
+            DataDir = dataDir,
+            Development = r.GetValue(_dev),
+            Scene = scene,
+            Mode = mode,
+            Level = level,
+            Headless = headless,
+            Autopilot = r.GetValue(_autopilot),
+            FromStart = fromStart,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+        });
+    }
+
+    private static int? ParseWhole(string? text) =>
+        text != null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        Match m = SizePattern().Match(text);
+        if (!m.Success) return false;
+        if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= MinimumSide and <= MaximumSide && height is >= MinimumSide and <= MaximumSide;
+    }
+
+    [GeneratedRegex("^([0-9]{1,6})[xX]([0-9]{1,6})$")]
+    private static partial Regex SizePattern();
+}

@@ -1,0 +1,138 @@
+using Furrow.Desktop.CommandLine;
+using Furrow.Engine;
+using Furrow.Engine.Desktop;
+using Furrow.Engine.Hosting;
+using Furrow.Engine.Platform;
+using Furrow.Game;
+
+namespace Furrow.Desktop.Launching;
+
+/// <summary>
+/// Runs <c>furrow</c>: reads the options, opens the data folder, builds the world with the
+/// game's scenes and hands it to the headless loop or the window. Exit codes: 0 done,
+/// 1 unexpected error, 2 bad options or nothing to run on.
+/// </summary>
+internal sealed class GameLauncher
+{
+    public const int Ok = 0;
+    public const int Crashed = 1;
+    public const int Refused = 2;
+
+    private readonly TextWriter _out;
+    private readonly TextWriter _err;
+    private readonly Action<World> _registerScenes;
+    private readonly Func<bool> _hasDisplay;
+
+    public GameLauncher(TextWriter output, TextWriter error, Action<World>? registerScenes = null, Func<bool>? hasDisplay = null)
+    {
+        _out = output;
+        _err = error;
+        _registerScenes = registerScenes ?? GameSetup.RegisterScenes;
+        _hasDisplay = hasDisplay ?? DesktopHost.HasDisplay;
+    }
+
+    public int Run(string[] args)
+    {
+        ParseOutcome parsed = new FurrowCommand().Parse(args, _out, _err);
+        if (parsed.FinishedWith is int answered) return answered;
+        if (parsed.Error != null) return Refuse(parsed.Error + " See 'furrow --help'.");
+        return Launch(parsed.Options!);
+    }
+
+    private int Launch(LaunchOptions options)
+    {
+        if (!options.Headless && !_hasDisplay())
+        {
+            return Refuse("no display was found (DISPLAY and WAYLAND_DISPLAY are not set); use --headless to run without a window.");
+        }
+        string? dataFolder = OpenDataFolder(options.DataDir);
+        World? world = null;
+        try
+        {
+            world = new World(new WorldOptions { DataFolder = dataFolder, IsDevelopment = options.Development, Headless = options.Headless });
+            _registerScenes(world);
+            LaunchPlan? plan = LaunchPlan.Make(options, world, out string? problem);
+            if (plan == null) return Refuse(problem!);
+            world.Scenes.LoadNow(plan.StartScene);
+            return options.Headless ? RunHeadless(world, options.Frames) : RunWindowed(world, options, dataFolder);
+        }
+        catch (Exception ex)
+        {
+            string? report = CrashReport.Write(ex, dataFolder, world?.Log);
+            string where = report == null ? "" : $" (details in {report})";
+            _err.WriteLine($"furrow: unexpected error: {CrashReport.OneLine(ex)}{where}");
+            return Crashed;
+        }
+        finally
+        {
+            // Saves the stored settings, also after an unexpected error.
+            Close(world);
+        }
+    }
+
+    private string? OpenDataFolder(string? requested)
+    {
+        string path = requested ?? WorldOptions.DefaultDataFolder();
+        string? usable = DataFolder.Prepare(path, out string? problem);
+        if (usable == null) _err.WriteLine($"furrow: cannot use the data folder '{path}' ({problem}); settings are kept in memory for this run.");
+        return usable;
+    }
+
+    private static int RunHeadless(World world, int? frames)
+    {
+        var host = new HeadlessHost(world);
+        ConsoleCancelEventHandler stop = (_, e) =>
+        {
+            // Ctrl+C ends the loop normally, so the settings are saved.
+            e.Cancel = true;
+            world.App.Quit();
+        };
+        Console.CancelKeyPress += stop;
+        try
+        {
+            for (int i = 0; frames == null || i < frames; i++)
+            {
+                host.Frame();
+                if (world.App.QuitRequested) break;
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
+        return Ok;
+    }
+
+    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder)
+    {
+        world.App.UrlOpener = ApplicationServices.OpenWithDesktop;
+        var desktop = new DesktopOptions
+        {
+            Windowed = options.Windowed,
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
+            DataFolder = dataFolder ?? "",
+        };
+        return DesktopHost.Run(world, desktop);
+    }
+
+    private int Refuse(string message)
+    {
+        _err.WriteLine("furrow: " + message);
+        return Refused;
+    }
+
+    private void Close(World? world)
+    {
+        try
+        {
+            world?.Dispose();
+        }
+        catch (Exception ex)
+        {
+            _err.WriteLine($"furrow: the settings could not be saved: {CrashReport.OneLine(ex)}");
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Furrow.Packages.Analytics;
+
+public enum AnalyticsParameterKind
+{
+    Integer,
+    Float,
+    Text,
+}

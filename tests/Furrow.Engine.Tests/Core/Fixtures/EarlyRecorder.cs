@@ -1,0 +1,9 @@
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Engine.Tests.Core.Fixtures;
+
+/// <summary>A recorder that the run order puts ahead of the plain ones.</summary>
+[RunOrder(-10)]
+public sealed class EarlyRecorder : Recorder
+{
+}
