@@ -1,4 +1,5 @@
 using System.Globalization;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
 using Furrow.Game.Core;
@@ -30,10 +31,10 @@ public sealed class GameOverScript : Component
     public SceneObject? camera;
     public SceneObject? buttonclick;
     public SceneObject? LevelCompleteObject;
-    public object? levelCompleteClip;
-    public object? gameOverClip;
-    public object? mAudioSource1;
-    public object? mAudioSource2;
+    public AudioClip? levelCompleteClip;
+    public AudioClip? gameOverClip;
+    public AudioSource? mAudioSource1;
+    public AudioSource? mAudioSource2;
     public int totalEarning;
     public object? hit;
     public object? myRay;
@@ -126,12 +127,12 @@ public sealed class GameOverScript : Component
         switch (outcome)
         {
             case "TimeUp":
-                PlayClip(gameOverClip);
+                mAudioSource1 = PlayClip(gameOverClip);
                 timeUp?.SetActive(true);
                 ShowLoss();
                 break;
             case "Crash":
-                PlayClip(gameOverClip);
+                mAudioSource1 = PlayClip(gameOverClip);
                 ShowLoss();
                 break;
             case "LevelComplete":
@@ -152,7 +153,7 @@ public sealed class GameOverScript : Component
     {
         int level = World.Store.GetInt(StoredKeys.level);
         if (World.Store.GetInt(StoredKeys.UnlockedLevel) == level) World.Store.SetInt(StoredKeys.UnlockedLevel, level + 1);
-        PlayClip(levelCompleteClip);
+        mAudioSource2 = PlayClip(levelCompleteClip);
         if (level <= 9)
         {
             levelComplete?.SetActive(true);
@@ -182,8 +183,11 @@ public sealed class GameOverScript : Component
         to.AnchoredPosition = from.AnchoredPosition;
     }
 
-    private void PlayClip(object? clip)
+    private AudioSource PlayClip(AudioClip? clip)
     {
-        // Audio sources are not in the engine yet; the result sound plays once they are.
+        AudioSource source = SceneObject.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        return source;
     }
 }

@@ -1,3 +1,4 @@
+using Furrow.Engine.Audio;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Mission;
@@ -6,8 +7,5 @@ namespace Furrow.Game.Mission;
 public static class MissionAudio
 {
     /// <summary>Plays the audio source on <paramref name="carrier"/>, if it has one.</summary>
-    public static void Play(SceneObject? carrier)
-    {
-        // Audio sources are not in the engine yet; the click stays silent until they are.
-    }
+    public static void Play(SceneObject? carrier) => carrier?.GetComponent<AudioSource>()?.Play();
 }

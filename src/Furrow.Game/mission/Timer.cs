@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
@@ -32,16 +33,13 @@ public sealed class Timer : Component
     public int totalMinutes;
     public float s;
     public float m;
-    public object? ac;
-    public object? countingSound;
-
-    /// <summary>True while the result count's ticking sound plays.</summary>
-    public bool IsTicking { get; private set; }
+    public AudioSource? ac;
+    public AudioClip? countingSound;
 
     protected override void OnFirstFrame()
     {
         Game_Controller.Instance.ref_Timer = this;
-        // Audio sources are not in the engine yet; ac stays unset until they are.
+        ac = GetComponent<AudioSource>();
     }
 
     protected override void OnFrameTick()
@@ -81,12 +79,17 @@ public sealed class Timer : Component
 
     public void Counting_Sound()
     {
-        IsTicking = true;
+        if (ac == null) return;
+        ac.Clip = countingSound;
+        ac.Play();
+        ac.Loop = true;
     }
 
     public void Stop_Sound()
     {
-        IsTicking = false;
+        if (ac == null) return;
+        ac.Loop = false;
+        ac.Stop();
     }
 
     public IEnumerator GameEnd()

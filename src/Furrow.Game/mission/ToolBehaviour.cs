@@ -1,4 +1,5 @@
 using System.Collections;
+using Furrow.Engine.Animation;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Actors;
@@ -24,7 +25,7 @@ public sealed class ToolBehaviour : Component
     public SceneObject?[] tractorEquipment = [];
     public int toolNum;
     public SceneObject? truck;
-    public object? anim;
+    public Animator? anim;
 
     protected override void OnFirstFrame() => Game_Controller.Instance.ref_ToolBehaviour = this;
 
@@ -146,6 +147,8 @@ public sealed class ToolBehaviour : Component
 
     private void SetToolPose(bool working)
     {
-        // Animators are not in the engine yet; the pose is set through "changeState" once they are.
+        SceneObject? tool = MountedTool(toolNum);
+        anim = tool != null && tool.ChildCount > 0 ? tool.GetChild(0).GetComponent<Animator>() : null;
+        anim?.SetBool("changeState", working);
     }
 }

@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
 using Furrow.Game.Core;
@@ -47,6 +48,8 @@ public sealed class LegacyResultTests
         result.restartButton = Shown("Restart", -200);
         result.nextButton = Shown("Next", 200);
         result.levelTxt = Shown("LevelText", 0).AddComponent<UiText>();
+        result.gameOverClip = AudioSynth.Tone("lost", 200f, 1f);
+        result.levelCompleteClip = AudioSynth.Tone("won", 600f, 1f);
         result.timeTxt = Shown("TimeText", 0).AddComponent<UiText>();
         return result;
     }
@@ -94,6 +97,8 @@ public sealed class LegacyResultTests
         Assert.Equal(complete, screen.nextButton!.ActiveSelf);
         float restartX = screen.restartButton!.GetComponent<UiRect>()!.AnchoredPosition.X;
         Assert.Equal(complete ? -200f : 200f, restartX);
+        Assert.True((complete ? screen.mAudioSource2 : screen.mAudioSource1)!.IsPlaying);
+        Assert.Null(complete ? screen.mAudioSource1 : screen.mAudioSource2);
         Assert.Equal("4", screen.levelTxt!.Text);
         Assert.Equal(" 450 Sec", screen.timeTxt!.Text);
     }

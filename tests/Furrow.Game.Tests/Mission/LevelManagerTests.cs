@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Input;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
@@ -58,6 +59,7 @@ public sealed class LevelManagerTests
         scene.Host.RunFrames(2);
 
         scene.Host.ClickButton("PauseButton");
+        Assert.True(scene.Manager.buttonclick!.GetComponent<AudioSource>()!.IsPlaying);
         scene.Host.ClickButton("PauseButton");
         Assert.Equal(0f, scene.World.Clock.TimeScale);
         Assert.True(scene.Host.IsShown("PauseScreen"));

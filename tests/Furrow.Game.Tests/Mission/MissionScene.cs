@@ -1,5 +1,7 @@
 using System.Numerics;
 using Furrow.Engine;
+using Furrow.Engine.Animation;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
@@ -104,6 +106,9 @@ internal sealed class MissionScene : IDisposable
 
     public EndTrigger End => Ends[Game_Controller.Instance.levelNum - 1];
 
+    /// <summary>Whether the mounted tool <paramref name="index"/> of tractor 0 is in its working pose.</summary>
+    public bool Working(int index) => MountedTools[0][index].GetChild(0).GetComponent<Animator>()!.GetBool("changeState");
+
     public SceneObject Obj(string name) => World.AllObjects().First(o => o.Name == name);
 
     public bool Active(string name) => Obj(name).ActiveInHierarchy;
@@ -160,6 +165,8 @@ internal sealed class MissionScene : IDisposable
         UiText timerText = Text(w, "TimerText", hud);
         Timer = hud.AddComponent<MissionTimer>();
         Timer.timerText = timerText;
+        hud.AddComponent<AudioSource>();
+        Timer.countingSound = AudioSynth.Tone("tick", 1200f, 0.05f);
         Button(w, "PauseButton", hud).Bind(s => Manager.ButtonPressed(s), "Pause");
         UiSlider health = Slider(w, "HealthBar", hud);
         foreach (SceneObject t in Tractors) t.GetComponent<HealthSyatem>()!.healthSlider = health;
@@ -241,6 +248,9 @@ internal sealed class MissionScene : IDisposable
             {
                 var tool = new SceneObject(w, $"Tractor{t}Tool{i}");
                 tool.SetParent(Tractors[t]);
+                var pose = new SceneObject(w, "Pose");
+                pose.SetParent(tool);
+                pose.AddComponent<Animator>().Graph = new AnimatorGraph().AddBool("changeState");
                 tool.SetActive(false);
                 MountedTools[t][i] = tool;
             }
@@ -287,6 +297,7 @@ internal sealed class MissionScene : IDisposable
         Manager.pauseScreen = canvas.Find("PauseScreen");
         Manager.ratePanel = canvas.Find("RatePanel");
         Manager.buttonclick = managerObject;
+        managerObject.AddComponent<AudioSource>().Clip = AudioSynth.Tone("click", 900f, 0.2f);
         Manager.joystick = Panel(w, "Joystick", canvas);
         Manager.joystick.AddComponent<PreparedTween>();
         Manager.joyStickArrow = Panel(w, "JoystickArrow", canvas);

@@ -67,7 +67,7 @@ public sealed class TimerTests
         var seconds = new List<string>();
 
         scene.Timer.CountTime();
-        Assert.True(scene.Timer.IsTicking);
+        Assert.True(scene.Timer.ac!.IsPlaying);
         for (int frame = 0; frame < 120; frame++)
         {
             scene.Host.Frame();
@@ -77,7 +77,7 @@ public sealed class TimerTests
 
         Assert.Equal(["0 0 :", "0 1 :", "0 2 :"], minutes);
         Assert.Equal(["00", "01", "02", "03", "04", "05", "06", "07"], seconds);
-        Assert.False(scene.Timer.IsTicking);
+        Assert.False(scene.Timer.ac!.IsPlaying);
     }
 
     [Fact]
@@ -88,12 +88,12 @@ public sealed class TimerTests
         scene.Host.RunSeconds(3);
 
         scene.Timer.CountTime();
-        Assert.True(scene.Timer.IsTicking);
+        Assert.True(scene.Timer.ac!.IsPlaying);
         scene.Host.RunSeconds(2);
 
         Assert.Equal("", scene.WinMinutes.Text);
         Assert.Equal("", scene.WinSeconds.Text);
-        Assert.False(scene.Timer.IsTicking);
+        Assert.False(scene.Timer.ac!.IsPlaying);
     }
 
     [Fact]

@@ -106,15 +106,20 @@ public sealed class ToolStationTests
         Assert.False(scene.Paint.SceneObject.ActiveSelf);
         scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
         Assert.True(scene.Paint.isDrawing);
+        Assert.True(scene.Working(0));
         Assert.False(scene.Arrow.SceneObject.ActiveSelf);
         scene.Field.Exited(MissionScene.Toucher(scene.World, "BackCol"));
         Assert.False(scene.Paint.isDrawing);
+        Assert.False(scene.Working(0));
         Assert.True(scene.Arrow.SceneObject.ActiveSelf);
+        scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
 
         WorkBoxes(scene, 8);
         scene.Host.RunSeconds(4);
+        Assert.False(scene.Working(0));
         scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
         Assert.False(scene.Paint.isDrawing);
+        Assert.False(scene.Working(0));
     }
 
     [Fact]
