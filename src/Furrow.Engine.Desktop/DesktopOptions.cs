@@ -14,9 +14,27 @@ public sealed class DesktopOptions
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Save the window to this PNG after the last frame.</summary>
+    /// <summary>
+    /// Save the window to this PNG after the last frame (with no frame count, after the 60th
+    /// frame, and the game goes on).
+    /// </summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Where the window settings file lives.</summary>
+    /// <summary>Where the window settings file lives; empty keeps them in memory.</summary>
     public string DataFolder { get; init; } = "";
+
+    /// <summary>No vsync and no frame cap, for measuring.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Open with the debug overlay shown (F3 toggles it).</summary>
+    public bool ShowOverlay { get; init; }
+
+    /// <summary>Do not open the sound device.</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>
+    /// Called every frame after the window's input has been handed to the world and before the
+    /// world's frame runs; for scripted runs and tests. The argument is the frame's number from 0.
+    /// </summary>
+    public Action<World, int>? EachFrame { get; init; }
 }

@@ -90,6 +90,9 @@ public sealed class World : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>The light, fog and sky, and the cameras and renderers that are enabled.</summary>
+    public Rendering.RenderScene Rendering { get; } = new();
+
     internal List<SceneObject> Roots { get; } = new();
 
     /// <summary>Root objects in order: the loaded scene's and those that survive loads.</summary>
@@ -259,5 +262,6 @@ public sealed class World : IDisposable
         _disposed = true;
         Routines.StopEverything();
         Store.Dispose();
+        Physics.Dispose();
     }
 }

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Furrow.Engine.Audio;
+using Furrow.Engine.Desktop.Audio;
+using Furrow.Engine.Desktop.Diagnostics;
+using Furrow.Engine.Desktop.Gui;
+using Furrow.Engine.Desktop.Input;
+using Furrow.Engine.Desktop.Rendering;
+using Furrow.Engine.Desktop.Settings;
+using Furrow.Engine.Desktop.Text;
+using Furrow.Engine.Desktop.Window;
+using Furrow.Engine.UI;
+using Raylib_cs;
+
+namespace Furrow.Engine.Desktop;
+
+/// <summary>
+/// One run of a world in the window. Each frame reads top to bottom: window input into the
+/// world, the window's own keys (full screen, overlay), the world's frame, then drawing the
+/// cameras, the UI canvases, the immediate GUI pass and the overlay, and showing the picture.
+/// </summary>
+internal sealed class DesktopSession : IDisposable
+{
+    private const int DefaultScreenshotFrame = 60;
+    private const double SaveDelaySeconds = 1.0;
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private readonly DesktopSettings _settings;
+    private readonly DesktopSettingsFile _file;
+    private readonly GameWindow _window;
+    private readonly TextCache _texts = new();
+    private readonly FontSet _fonts;
+    private readonly SceneRenderer _renderer;
+    private readonly ImmediateGuiDrawer _gui;
+    private readonly CanvasDrawer _canvases;
+    private readonly DebugOverlay _overlay = new();
+    private readonly InputFeeder _input;
+    private readonly AudioSink _audio;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private int _savedVersion;
+    private double _changedAt = -1;
+    private int _changedVersion;
+    private double _updateSeconds;
+    private double _drawSeconds;
+
+    private DesktopSession(World world, DesktopOptions options, DesktopSettings settings, DesktopSettingsFile file, GameWindow window)
+    {
+        _world = world;
+        _options = options;
+        _settings = settings;
+        _file = file;
+        _window = window;
+        _savedVersion = settings.Version;
+        string? fontPath = SystemFont.FindSans();
+        _fonts = new FontSet(fontPath, _texts);
+        if (!_fonts.UsesSystemFont) world.Log.Info("No system font was found through fontconfig; using the built-in font.");
+        _renderer = new SceneRenderer();
+        _gui = new ImmediateGuiDrawer(_fonts);
+        _canvases = new CanvasDrawer(_fonts, _renderer.Gpu);
+        world.Ui.TextMeasurer = _canvases.Measure;
+        world.Ui.UiScale = settings.UiScale;
+        _input = new InputFeeder(settings.Keys);
+        _overlay.Visible = options.ShowOverlay;
+        _audio = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
+        if (_audio is RaylibAudioSink device) device.Volume = settings.MasterVolume;
+    }
+
+    public SceneRenderer Renderer => _renderer;
+
+    public DebugOverlay Overlay => _overlay;
+
+    public AudioSink Audio => _audio;
+
+    public DesktopSettings Settings => _settings;
+
+    /// <summary>Opens the window; null when it could not be opened.</summary>
+    public static DesktopSession? Open(World world, DesktopOptions options)
+    {
+        var file = new DesktopSettingsFile(options.DataFolder, world.Log);
+        DesktopSettings settings = file.Load();
+        GameWindow? window = GameWindow.Open(settings, options);
+        if (window == null) return null;
+        return new DesktopSession(world, options, settings, file, window);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        int exitCode = 0;
+        int? screenshotFrame = _options.ScreenshotPath == null ? null : (_options.Frames ?? DefaultScreenshotFrame) - 1;
+        double last = _clock.Elapsed.TotalSeconds;
+        for (int frame = 0; ; frame++)
+        {
+            if (_window.CloseRequested || _world.App.QuitRequested) break;
+            if (_options.Frames is int limit && frame >= limit) break;
+            double now = _clock.Elapsed.TotalSeconds;
+            double dt = frame == 0 ? 1.0 / 60.0 : now - last;
+            last = now;
+            if (!Frame(frame, dt, frame == screenshotFrame ? _options.ScreenshotPath : null)) exitCode = 1;
+            SaveSettingsWhenSettled(now);
+        }
+        return exitCode;
+    }
+
+    /// <summary>One frame; false when a screenshot was asked for and could not be written.</summary>
+    public bool Frame(int number, double dt, string? screenshotPath)
+    {
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        double start = _clock.Elapsed.TotalSeconds;
+        _input.Feed(_world);
+        _world.Screen.FullScreen = _window.IsFullscreen;
+        _window.HandleToggleKeys();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+        _window.TrackSize();
+        _options.EachFrame?.Invoke(_world, number);
+
+        _world.RunFrame(dt);
+        double updated = _clock.Elapsed.TotalSeconds;
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        UiDrawList ui = _world.Ui.BuildDrawList();
+        _canvases.Draw(ui, 0, ui.Count);
+        _gui.Draw(_world.Gui, _world.Input, Raylib.GetScreenHeight(), _settings.UiScale);
+        _overlay.Refresh(updated, _renderer.Stats, _updateSeconds, _drawSeconds);
+        _overlay.Draw(_fonts, _settings.UiScale);
+        bool ok = true;
+        if (screenshotPath != null)
+        {
+            ok = ScreenCapture.SavePng(screenshotPath, out string error);
+            if (ok) _world.Log.Info($"Saved the screenshot {Path.GetFullPath(screenshotPath)}.");
+            else Console.Error.WriteLine($"furrow: could not save the screenshot {screenshotPath}: {error}");
+        }
+        double drawn = _clock.Elapsed.TotalSeconds;
+        Raylib.EndDrawing();
+
+        _updateSeconds = updated - start;
+        _drawSeconds = drawn - updated;
+        _texts.EndFrame();
+        _overlay.Record(_clock.Elapsed.TotalSeconds, dt, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        _world.Ui.TextMeasurer = null;
+        if (_settings.Version != _savedVersion) _file.Save(_settings);
+        if (_audio is RaylibAudioSink) RaylibAudioSink.CloseDevice(_audio);
+        _renderer.Dispose();
+        _fonts.Dispose();
+        _texts.Dispose();
+        _overlay.Dispose();
+        _window.Dispose();
+    }
+
+    /// <summary>Saves changed settings once they have stayed unchanged for a moment (a window drag changes them many times).</summary>
+    private void SaveSettingsWhenSettled(double now)
+    {
+        if (_settings.Version == _savedVersion)
+        {
+            _changedAt = -1;
+            return;
+        }
+        if (_changedAt < 0 || _settings.Version != _changedVersion)
+        {
+            _changedAt = now;
+            _changedVersion = _settings.Version;
+        }
+        if (now - _changedAt < SaveDelaySeconds) return;
+        _file.Save(_settings);
+        _savedVersion = _settings.Version;
+        _changedAt = -1;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Furrow.Engine.Input;
+using Raylib_cs;
+
+namespace Furrow.Engine.Desktop.Input;
+
+/// <summary>
+/// Hands the window's keyboard, mouse, wheel, gamepad and size to the engine once per frame,
+/// before the frame runs. The mouse is the touch screen's stand-in: the engine turns its
+/// left button into finger 0.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly KeyBindings _bindings;
+    private readonly GamepadReader _gamepad = new();
+
+    public InputFeeder(KeyBindings bindings)
+    {
+        _bindings = bindings;
+    }
+
+    public GamepadReader Gamepad => _gamepad;
+
+    public void Feed(World world)
+    {
+        InputState input = world.Input;
+        Array.Clear(_held);
+        foreach ((KeyboardKey windowKey, Key physical) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyDown(windowKey)) _held[(int)_bindings.Pressed(physical)] = true;
+        }
+        _gamepad.Read(_held, input);
+        for (int k = 1; k < _held.Length; k++) input.SetKey((Key)k, _held[k]);
+
+        int height = Raylib.GetScreenHeight();
+        input.SetPointerPosition(FromWindow(Raylib.GetMousePosition(), height));
+        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+
+        world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        world.Screen.Height = Math.Max(1, height);
+    }
+
+    /// <summary>A window position (from the top left) as the engine's pointer position (from the bottom left).</summary>
+    public static Vector2 FromWindow(Vector2 topLeft, int windowHeight) => new(topLeft.X, windowHeight - topLeft.Y);
+}

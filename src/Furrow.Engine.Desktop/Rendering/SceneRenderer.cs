@@ -1,0 +1,430 @@
+using System.Numerics;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Rendering;
+using Raylib_cs;
+using Color = Furrow.Engine.Mathematics.Color;
+using Material = Furrow.Engine.Rendering.Material;
+using Mesh = Furrow.Engine.Rendering.Mesh;
+
+namespace Furrow.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene through every enabled camera, lowest depth first, each into its viewport:
+/// clear or sky, then opaque surfaces (merged static chunks and moving meshes that the camera
+/// can see), then see-through surfaces, sprites and particles from far to near.
+/// <para>
+/// The world is left-handed (+z forward) and its projection maps straight to GL's clip space,
+/// so nothing is mirrored; what changes is that front faces, clockwise from the front, come
+/// out clockwise on screen, which GL calls back-facing. The renderer therefore culls GL's
+/// front faces.
+/// </para>
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+    private const int SweepEveryFrames = 600;
+    private readonly GpuResources _gpu = new();
+    private readonly LitShader _shader;
+    private readonly StaticBatcher _statics;
+    private readonly SkyDome _sky = new();
+    private readonly ParticleBatch _particles = new();
+    private readonly TransparentQueue _transparent = new();
+    private readonly Material _fallback = new("Default");
+    private readonly Material _scratch = new("Scratch");
+    private readonly Mesh _quad;
+    private readonly Texture _dot;
+    private readonly uint _white;
+    private Camera[] _order = new Camera[8];
+    private Material? _lastMaterial;
+    private bool _modelIsIdentity;
+    private int _cullState = -1;
+    private int _framesToSweep = SweepEveryFrames;
+    private Vector3 _cameraPosition;
+    private Quaternion _cameraRotation;
+
+    public SceneRenderer()
+    {
+        _shader = new LitShader();
+        _statics = new StaticBatcher(_fallback);
+        _particles.Upload();
+        _white = Rlgl.GetTextureIdDefault();
+        var b = new MeshBuilder();
+        b.AddFlatQuad(new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f));
+        _quad = b.ToMesh("SpriteQuad");
+        _dot = MakeDot(64);
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    internal StaticBatcher Statics => _statics;
+
+    /// <summary>The card's copies of meshes and textures, shared with the UI drawing.</summary>
+    internal GpuResources Gpu => _gpu;
+
+    /// <summary>Draws every camera into a target of this many pixels.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        Stats.Reset();
+        RenderScene scene = world.Rendering;
+        Rlgl.DrawRenderBatchActive();
+        _statics.Sync(scene, _gpu);
+        _particles.Build(scene.EmitterList);
+        _sky.Paint(scene.Settings);
+        int cameras = SortCameras(scene.CameraList);
+        if (cameras > 0)
+        {
+            _shader.Begin();
+            for (int i = 0; i < cameras; i++) DrawCamera(_order[i], scene, width, height);
+            Array.Clear(_order, 0, cameras);
+        }
+        Restore(width, height);
+        if (--_framesToSweep <= 0)
+        {
+            _framesToSweep = SweepEveryFrames;
+            _gpu.Sweep();
+        }
+    }
+
+    public void Dispose()
+    {
+        _statics.UnloadAll();
+        _particles.Unload();
+        _gpu.UnloadAll();
+        _shader.Dispose();
+    }
+
+    private int SortCameras(List<Camera> cameras)
+    {
+        if (_order.Length < cameras.Count) _order = new Camera[cameras.Count * 2];
+        int n = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            int j = n++;
+            while (j > 0 && _order[j - 1].Depth > c.Depth)
+            {
+                _order[j] = _order[j - 1];
+                j--;
+            }
+            _order[j] = c;
+        }
+        return n;
+    }
+
+    private void DrawCamera(Camera camera, RenderScene scene, int width, int height)
+    {
+        Rect v = camera.Viewport;
+        int x = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * width);
+        int y = (int)MathF.Round(Math.Clamp(v.Y, 0f, 1f) * height);
+        int w = (int)MathF.Round(Math.Clamp(v.XMax, 0f, 1f) * width) - x;
+        int h = (int)MathF.Round(Math.Clamp(v.YMax, 0f, 1f) * height) - y;
+        if (w <= 0 || h <= 0) return;
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(camera, scene.Settings);
+
+        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(w / (float)h);
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        _cameraPosition = camera.Transform.Position;
+        _cameraRotation = camera.Transform.Rotation;
+        _shader.SetCamera(viewProjection, _cameraPosition, camera.Transform.Right, camera.Transform.Up);
+        _shader.SetScene(scene.Settings);
+        _lastMaterial = null;
+        _modelIsIdentity = false;
+        _cullState = -1;
+
+        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        _transparent.Clear();
+        DrawStatics(camera, frustum);
+        DrawMoving(camera, scene.MovingRenderers, frustum);
+        QueueSprites(camera, scene.SpriteList);
+        QueueParticles(camera);
+        DrawTransparent(scene);
+        Rlgl.DisableVertexArray();
+    }
+
+    private void Clear(Camera camera, RenderSettings settings)
+    {
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.Sky:
+                ClearTo(settings.SkyHorizonColor);
+                break;
+            case CameraClearMode.SolidColor:
+                ClearTo(camera.BackgroundColor);
+                break;
+            case CameraClearMode.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void ClearTo(Color c)
+    {
+        Rlgl.ClearColor(c.R8, c.G8, c.B8, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private void DrawSky(Camera camera)
+    {
+        float radius = (MathF.Max(camera.NearClip, 0.01f) + MathF.Max(camera.FarClip, 1f)) * 0.5f;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        _shader.SetFog(false);
+        _scratch.Color = Color.White;
+        _scratch.Texture = null;
+        _scratch.TextureTiling = Vector2.One;
+        _scratch.TextureOffset = Vector2.Zero;
+        _scratch.Unlit = true;
+        _scratch.DoubleSided = true;
+        ForceMaterial(_scratch);
+        SetModel(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_cameraPosition));
+        DrawMesh(_gpu.Mesh(_sky.Mesh));
+        _shader.SetFog(true);
+    }
+
+    private void DrawStatics(Camera camera, in Frustum frustum)
+    {
+        List<StaticBatch> batches = _statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            StaticBatch b = batches[i];
+            if (!camera.SeesLayer(b.Layer)) continue;
+            if (!frustum.Intersects(b.Chunk.Bounds))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            if (b.Material.Transparent)
+            {
+                _transparent.Add(TransparentKind.Static, i, DistanceSquared(b.Chunk.Bounds.Center));
+                continue;
+            }
+            ApplyMaterial(b.Material, mirrored: false);
+            SetModelIdentity();
+            DrawChunk(b.Chunk);
+        }
+    }
+
+    private void DrawMoving(Camera camera, List<MeshRenderer> renderers, in Frustum frustum)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.Visible || r.Mesh == null || !camera.SeesLayer(r.SceneObject.Layer)) continue;
+            Bounds bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            Material m = r.Material ?? _fallback;
+            if (m.Transparent)
+            {
+                _transparent.Add(TransparentKind.Moving, i, DistanceSquared(bounds.Center));
+                continue;
+            }
+            DrawRenderer(r, m);
+        }
+    }
+
+    private void DrawRenderer(MeshRenderer r, Material m)
+    {
+        GpuMesh gpu = _gpu.Mesh(r.Mesh!);
+        Matrix4x4 model = r.Transform.LocalToWorld;
+        ApplyMaterial(m, mirrored: model.GetDeterminant() < 0f);
+        SetModel(model);
+        DrawMesh(gpu);
+    }
+
+    private void QueueSprites(Camera camera, List<SpriteRenderer> sprites)
+    {
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            SpriteRenderer s = sprites[i];
+            if (!s.Visible || s.Sprite == null || !camera.SeesLayer(s.SceneObject.Layer)) continue;
+            _transparent.Add(TransparentKind.Sprite, i, DistanceSquared(s.Transform.Position));
+        }
+    }
+
+    private void QueueParticles(Camera camera)
+    {
+        List<EmitterRange> ranges = _particles.Ranges;
+        for (int i = 0; i < ranges.Count; i++)
+        {
+            if (!camera.SeesLayer(ranges[i].Layer)) continue;
+            _transparent.Add(TransparentKind.Particles, i, DistanceSquared(ranges[i].Center));
+        }
+    }
+
+    private void DrawTransparent(RenderScene scene)
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.SortFarFirst();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            ref TransparentItem item = ref _transparent[i];
+            switch (item.Kind)
+            {
+                case TransparentKind.Static:
+                    StaticBatch b = _statics.Batches[item.Index];
+                    ApplyMaterial(b.Material, mirrored: false);
+                    SetModelIdentity();
+                    DrawChunk(b.Chunk);
+                    break;
+                case TransparentKind.Moving:
+                    MeshRenderer r = scene.MovingRenderers[item.Index];
+                    DrawRenderer(r, r.Material ?? _fallback);
+                    break;
+                case TransparentKind.Sprite:
+                    DrawSprite(scene.SpriteList[item.Index]);
+                    break;
+                case TransparentKind.Particles:
+                    DrawParticles(_particles.Ranges[item.Index]);
+                    break;
+            }
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+    }
+
+    private void DrawSprite(SpriteRenderer s)
+    {
+        Sprite sprite = s.Sprite!;
+        ParticleBatch.GetUvRect(sprite, out Vector2 uv0, out Vector2 uv1);
+        _scratch.Color = s.Color;
+        _scratch.Texture = sprite.Texture;
+        _scratch.TextureTiling = uv1 - uv0;
+        _scratch.TextureOffset = uv0;
+        _scratch.Unlit = true;
+        _scratch.DoubleSided = true;
+        ForceMaterial(_scratch);
+        Vector3 scale = s.Transform.LossyScale;
+        var size = Matrix4x4.CreateScale(s.Size.X * scale.X, s.Size.Y * scale.Y, 1f);
+        Matrix4x4 model = s.Billboard
+            ? size * Matrix4x4.CreateFromQuaternion(_cameraRotation) * Matrix4x4.CreateTranslation(s.Transform.Position)
+            : Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Transform.LocalToWorld;
+        SetModel(model);
+        DrawMesh(_gpu.Mesh(_quad));
+    }
+
+    private void DrawParticles(in EmitterRange range)
+    {
+        _scratch.Color = Color.White;
+        _scratch.Texture = range.Emitter.Sprite?.Texture ?? _dot;
+        _scratch.TextureTiling = Vector2.One;
+        _scratch.TextureOffset = Vector2.Zero;
+        _scratch.Unlit = true;
+        _scratch.DoubleSided = true;
+        ForceMaterial(_scratch);
+        SetModelIdentity();
+        _shader.SetBillboard(true);
+        GpuChunk chunk = _particles.Chunk;
+        Rlgl.EnableVertexArray(chunk.Mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(range.FirstIndex, range.IndexCount, null);
+        Stats.DrawCalls++;
+        Stats.Triangles += range.IndexCount / 3;
+        _shader.SetBillboard(false);
+    }
+
+    private void ForceMaterial(Material m)
+    {
+        _lastMaterial = null;
+        ApplyMaterial(m, mirrored: false);
+    }
+
+    private void ApplyMaterial(Material m, bool mirrored)
+    {
+        SetCulling(!m.DoubleSided, mirrored);
+        if (m == _lastMaterial) return;
+        _lastMaterial = m;
+        uint texture = m.Texture != null ? _gpu.Texture(m.Texture).Id : _white;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        _shader.SetSurface(m.Color, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
+    }
+
+    private void SetCulling(bool on, bool mirrored)
+    {
+        // A mirroring placement reverses the winding, so the other side is the back.
+        int state = !on ? 0 : mirrored ? 2 : 1;
+        if (state == _cullState) return;
+        _cullState = state;
+        if (state == 0)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(state == 1 ? CullGlFront : CullGlBack);
+    }
+
+    private void SetModel(in Matrix4x4 model)
+    {
+        _shader.SetModel(model, MeshBuilder.NormalMatrix(model));
+        _modelIsIdentity = false;
+    }
+
+    private void SetModelIdentity()
+    {
+        if (_modelIsIdentity) return;
+        _shader.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
+        _modelIsIdentity = true;
+    }
+
+    private void DrawMesh(GpuMesh gpu)
+    {
+        for (int c = 0; c < gpu.ChunkCount; c++) DrawChunk(gpu.Chunk(c));
+    }
+
+    private void DrawChunk(in GpuChunk chunk)
+    {
+        if (chunk.IndexCount == 0) return;
+        Rlgl.EnableVertexArray(chunk.Mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, chunk.IndexCount, null);
+        Stats.DrawCalls++;
+        Stats.Triangles += chunk.IndexCount / 3;
+    }
+
+    private float DistanceSquared(Vector3 p) => Vector3.DistanceSquared(p, _cameraPosition);
+
+    private static void Restore(int width, int height)
+    {
+        Rlgl.DisableVertexArray();
+        LitShader.End();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>A soft round white dot: the default look of a particle.</summary>
+    private static Texture MakeDot(int size)
+    {
+        var t = new Texture("ParticleDot", size, size);
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                float a = MathUtil.Clamp01(1f - d);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
+        }
+        return t;
+    }
+}

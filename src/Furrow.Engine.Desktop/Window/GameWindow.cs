@@ -1,0 +1,77 @@
+using Furrow.Engine.Desktop.Settings;
+using Raylib_cs;
+
+namespace Furrow.Engine.Desktop.Window;
+
+/// <summary>
+/// The one native window: resizable, titled "Furrow", opened at the saved size (or the
+/// command line's), with vsync and the frame cap from the settings. Escape never closes it
+/// (it is the game's back key); Alt+Enter and F11 switch borderless full screen.
+/// The size and mode the player leaves it in go back into the settings.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly DesktopSettings _settings;
+    private bool _open;
+
+    private GameWindow(DesktopSettings settings)
+    {
+        _settings = settings;
+    }
+
+    /// <summary>Opens the window; null when the system refused (no display, no OpenGL 3.3).</summary>
+    public static GameWindow? Open(DesktopSettings settings, DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        int width = Math.Clamp(options.Width ?? settings.WindowWidth, DesktopSettings.MinWidth, DesktopSettings.MaxSide);
+        int height = Math.Clamp(options.Height ?? settings.WindowHeight, DesktopSettings.MinHeight, DesktopSettings.MaxSide);
+        Raylib.InitWindow(width, height, "Furrow");
+        if (!Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+            return null;
+        }
+        var window = new GameWindow(settings) { _open = true };
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : settings.FpsCap);
+        if (settings.Fullscreen && !options.Windowed) Raylib.ToggleBorderlessWindowed();
+        return window;
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Alt+Enter and F11; call once per frame after input has been read.</summary>
+    public void HandleToggleKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+    }
+
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _settings.Fullscreen = IsFullscreen;
+    }
+
+    /// <summary>Remembers a size the player dragged the window to.</summary>
+    public void TrackSize()
+    {
+        if (!Raylib.IsWindowResized() || IsFullscreen) return;
+        _settings.WindowWidth = Raylib.GetScreenWidth();
+        _settings.WindowHeight = Raylib.GetScreenHeight();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

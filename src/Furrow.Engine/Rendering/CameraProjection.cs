@@ -1,0 +1,7 @@
+namespace Furrow.Engine.Rendering;
+
+public enum CameraProjection
+{
+    Perspective,
+    Orthographic,
+}

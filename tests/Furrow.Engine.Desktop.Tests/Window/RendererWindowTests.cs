@@ -1,0 +1,256 @@
+using System.Numerics;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Scenes;
+using RlColor = Raylib_cs.Color;
+
+namespace Furrow.Engine.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class RendererWindowTests
+{
+    private static readonly RlColor Background = new(10, 10, 10, 255);
+
+    /// <summary>A camera at the origin looking along +z at a plain dark background, no fog.</summary>
+    private static Camera AddCamera(World world, float depth = 0f, Rect? viewport = null, Color? clear = null)
+    {
+        world.Rendering.Settings.Fog = FogMode.Off;
+        var o = new SceneObject(world, "Camera");
+        Camera c = o.AddComponent<Camera>();
+        c.ClearMode = CameraClearMode.SolidColor;
+        c.BackgroundColor = clear ?? Color.FromBytes(Background.R, Background.G, Background.B);
+        c.Depth = depth;
+        if (viewport is Rect v) c.Viewport = v;
+        return c;
+    }
+
+    private static MeshRenderer AddBox(World world, Vector3 position, Vector3 size, Material material, bool isStatic = false)
+    {
+        var o = new SceneObject(world, "Box");
+        o.Transform.Position = position;
+        MeshRenderer r = o.AddComponent<MeshRenderer>();
+        r.IsStatic = isStatic;
+        r.Mesh = MeshFactory.Box(size, Color.White);
+        r.Material = material;
+        return r;
+    }
+
+    private static Material Unlit(Color c) => new("Unlit") { Color = c, Unlit = true };
+
+    [WindowFact]
+    public void Cameras_draw_in_depth_order_into_their_viewports()
+    {
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w, depth: 1f, viewport: new Rect(0.5f, 0f, 0.5f, 0.5f), clear: Color.Blue);
+            AddCamera(w, depth: 0f, clear: Color.Red);
+        });
+        Screenshot s = run.Shot();
+
+        Assert.True(Screenshot.Near(s.At(200, 200), new RlColor(255, 0, 0, 255), 2));
+        Assert.True(Screenshot.Near(s.At(1000, 600), new RlColor(0, 0, 255, 255), 2), "the right camera's bottom-right viewport");
+        Assert.True(Screenshot.Near(s.At(1000, 200), new RlColor(255, 0, 0, 255), 2), "above the small viewport the first camera shows");
+    }
+
+    [WindowFact]
+    public void See_through_surfaces_blend_over_what_is_behind_whatever_order_they_were_added_in()
+    {
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w);
+            AddBox(w, new Vector3(0f, 0f, 5f), new Vector3(1f, 1f, 0.1f), new Material("Glass") { Color = new Color(1f, 0f, 0f, 0.5f), Unlit = true, Transparent = true });
+            AddBox(w, new Vector3(0f, 0f, 8f), new Vector3(8f, 8f, 0.1f), Unlit(Color.White));
+        });
+        Screenshot s = run.Shot();
+
+        RlColor centre = s.At(640, 360);
+        Assert.True(Screenshot.Near(centre, new RlColor(255, 128, 128, 255), 6), $"centre is {centre}");
+        Assert.True(Screenshot.Near(s.At(640, 150), new RlColor(255, 255, 255, 255), 2));
+    }
+
+    [WindowFact]
+    public void A_dynamic_mesh_rewritten_in_place_shows_its_new_shape()
+    {
+        Mesh strip = Mesh.CreateDynamic("Strip", 4, 6);
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w);
+            strip.SetVertices([new(-3f, -1f, 10f), new(-3f, 1f, 10f), new(-1f, 1f, 10f), new(-1f, -1f, 10f)]);
+            strip.SetTriangles([0, 1, 2, 0, 2, 3]);
+            var o = new SceneObject(w, "Strip");
+            MeshRenderer r = o.AddComponent<MeshRenderer>();
+            r.Mesh = strip;
+            r.Material = Unlit(new Color(1f, 0f, 1f));
+        });
+        Screenshot before = run.Shot();
+        for (int i = 0; i < 4; i++) strip.Positions[i].X += 4f;
+        strip.MarkVerticesChanged(0, 4);
+        Screenshot after = run.Shot();
+
+        var magenta = new RlColor(255, 0, 255, 255);
+        Assert.True(Screenshot.Near(before.At(480, 360), magenta, 2));
+        Assert.True(Screenshot.Near(before.At(800, 360), Background, 2));
+        Assert.True(Screenshot.Near(after.At(480, 360), Background, 2));
+        Assert.True(Screenshot.Near(after.At(800, 360), magenta, 2));
+    }
+
+    [WindowFact]
+    public void Static_props_are_merged_per_material_and_what_is_out_of_view_is_skipped()
+    {
+        Camera? camera = null;
+        MeshRenderer? moved = null;
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            camera = AddCamera(w);
+            Material a = Unlit(Color.Green), b = Unlit(Color.Yellow);
+            for (int i = 0; i < 200; i++)
+            {
+                MeshRenderer r = AddBox(w, new Vector3(i % 20 - 10f, i / 20 - 5f, 30f), new Vector3(0.4f), i % 2 == 0 ? a : b, isStatic: true);
+                if (i == 0) moved = r;
+            }
+        });
+        run.Shot();
+        var stats = run.Session.Renderer.Stats;
+        Assert.InRange(stats.DrawCalls, 2, 4);
+        Assert.Equal(200 * 12, stats.Triangles);
+        int merges = run.Session.Renderer.Statics.MergeCount;
+
+        camera!.Transform.LookAt(new Vector3(0f, 0f, -10f));
+        run.Frames(1);
+        Assert.Equal(0, stats.Triangles);
+        Assert.True(stats.Culled > 0);
+
+        camera.Transform.LookAt(new Vector3(0f, 0f, 10f));
+        moved!.Transform.Position = new Vector3(0f, 0f, 10f);
+        Screenshot s = run.Shot();
+        Assert.True(run.Session.Renderer.Statics.MergeCount > merges);
+        Assert.True(Screenshot.Near(s.At(640, 360), new RlColor(0, 255, 0, 255), 2), "the moved static box shows where it went");
+    }
+
+    [WindowFact]
+    public void A_one_sided_face_shows_its_front_even_through_a_mirroring_scale()
+    {
+        var b = new MeshBuilder();
+        b.AddFlatQuad(new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f));
+        Mesh quad = b.ToMesh("Quad facing -z");
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w);
+            foreach ((float x, float mirror) in new[] { (-2f, 1f), (2f, -1f) })
+            {
+                var o = new SceneObject(w, "Quad");
+                o.Transform.Position = new Vector3(x, 0f, 8f);
+                o.Transform.LocalScale = new Vector3(mirror, 1f, 1f);
+                MeshRenderer r = o.AddComponent<MeshRenderer>();
+                r.Mesh = quad;
+                r.Material = Unlit(Color.Green);
+            }
+        });
+        Screenshot s = run.Shot();
+        Camera cam = run.World.Rendering.MainCamera!;
+        Vector3 left = cam.WorldToScreenPoint(new Vector3(-2f, 0f, 8f));
+        Vector3 right = cam.WorldToScreenPoint(new Vector3(2f, 0f, 8f));
+
+        var green = new RlColor(0, 255, 0, 255);
+        Assert.True(Screenshot.Near(s.At((int)left.X, 720 - (int)left.Y), green, 2));
+        Assert.True(Screenshot.Near(s.At((int)right.X, 720 - (int)right.Y), green, 2), "the mirrored quad was culled as if seen from behind");
+    }
+
+    [WindowFact]
+    public void The_sun_lights_the_faces_that_face_it_and_fog_fades_the_distance()
+    {
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            Camera c = AddCamera(w);
+            c.Transform.Position = new Vector3(0f, 3f, 0f);
+            c.Transform.LookAt(new Vector3(0f, 0f, 8f));
+            RenderSettings s = w.Rendering.Settings;
+            s.LightDirection = new Vector3(0f, -1f, 0f);
+            s.Fog = FogMode.Linear;
+            s.FogColor = Color.FromBytes(200, 60, 200);
+            s.FogStart = 40f;
+            s.FogEnd = 60f;
+            var white = new Material("White");
+            AddBox(w, new Vector3(0f, 0f, 8f), new Vector3(2f, 2f, 2f), white);
+            AddBox(w, new Vector3(0f, 0f, 200f), new Vector3(100f, 100f, 1f), white);
+        });
+        Screenshot shot = run.Shot();
+        Camera cam = run.World.Rendering.MainCamera!;
+        Vector3 top = cam.WorldToScreenPoint(new Vector3(0f, 1f, 8.2f));
+        Vector3 front = cam.WorldToScreenPoint(new Vector3(0f, 0f, 7f));
+
+        float lit = Screenshot.Luminance(shot.At((int)top.X, 720 - (int)top.Y));
+        float side = Screenshot.Luminance(shot.At((int)front.X, 720 - (int)front.Y));
+        Assert.True(lit > side + 40f, $"top {lit}, front {side}");
+        Assert.True(Screenshot.Near(shot.At(640, 40), new RlColor(200, 60, 200, 255), 3), $"far wall is {shot.At(640, 40)}");
+    }
+
+    [WindowFact]
+    public void Sprites_and_particles_face_the_camera()
+    {
+        var texture = new Texture("Green", 4, 4);
+        texture.Fill(Color.Green);
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            Camera c = AddCamera(w);
+            c.Transform.EulerAngles = new Vector3(0f, 40f, 0f);
+            Vector3 ahead = c.Transform.Forward;
+            var sprite = new SceneObject(w, "Sprite");
+            sprite.Transform.Position = ahead * 6f + c.Transform.Right * -1.5f;
+            SpriteRenderer sr = sprite.AddComponent<SpriteRenderer>();
+            sr.Sprite = new Sprite("Green", texture);
+            sr.Billboard = true;
+            var puff = new SceneObject(w, "Puff");
+            puff.Transform.Position = ahead * 6f + c.Transform.Right * 1.5f;
+            using (w.Lifecycle.BeginBuild())
+            {
+                ParticleEmitter e = puff.AddComponent<ParticleEmitter>();
+                e.Rate = 0f;
+                e.Burst = 1;
+                e.Speed = 0f;
+                e.Lifetime = 100f;
+                e.StartSize = e.EndSize = 1f;
+                e.StartColor = e.EndColor = Color.Yellow;
+            }
+        });
+        Screenshot s = run.Shot();
+        Camera cam = run.World.Rendering.MainCamera!;
+        Vector3 spriteAt = cam.WorldToScreenPoint(run.World.Find("Sprite")!.Transform.Position);
+        Vector3 puffAt = cam.WorldToScreenPoint(run.World.Find("Puff")!.Transform.Position);
+
+        Assert.True(Screenshot.Near(s.At((int)spriteAt.X, 720 - (int)spriteAt.Y), new RlColor(0, 255, 0, 255), 2));
+        Assert.True(Screenshot.Near(s.At((int)puffAt.X, 720 - (int)puffAt.Y), Screenshot.Rgb(Color.Yellow), 20));
+    }
+
+    [WindowFact]
+    public void The_immediate_gui_draws_its_boxes_buttons_and_labels_with_the_font()
+    {
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w);
+            new SceneObject(w, "Gui").AddComponent<GuiProbe>();
+        });
+        Screenshot s = run.Shot();
+
+        Assert.False(Screenshot.Near(s.At(150, 125), Background, 8), "the button's face");
+        int textPixels = 0;
+        for (int x = 100; x < 400; x++)
+        {
+            for (int y = 300; y < 330; y++)
+            {
+                if (Screenshot.Luminance(s.At(x, y)) > 150f) textPixels++;
+            }
+        }
+        Assert.InRange(textPixels, 50, 5000);
+    }
+
+    private sealed class GuiProbe : Component
+    {
+        protected override void OnGui(GuiPass gui)
+        {
+            gui.Box(new Rect(50, 50, 500, 400), "Box");
+            gui.Button(new Rect(100, 100, 200, 50), "Press");
+            gui.Label(new Rect(100, 300, 400, 30), "A label in the system font");
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Furrow.Engine.Desktop.Tests.Window;
+
+/// <summary>
+/// A screen for the window tests: the one named by DISPLAY when it answers, otherwise a
+/// private Xvfb started here (and stopped when the tests end). The window library reads the
+/// process's native environment, so DISPLAY is set there as well as in .NET's copy.
+/// </summary>
+public sealed partial class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    public VirtualDisplay()
+    {
+        // Without a screen to be had the window tests skip themselves; the others still run.
+        string? xvfb = DesktopHost.HasDisplay() ? null : FindXvfb();
+        if (xvfb == null) return;
+        for (int n = 90; n < 250; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (string a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            _server = Process.Start(psi)!;
+            // Read and drop what it prints, so a full pipe never stalls it.
+            _server.BeginOutputReadLine();
+            _server.BeginErrorReadLine();
+            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !_server.HasExited; i++) Thread.Sleep(50);
+            if (_server.HasExited) continue;
+            SetDisplay($":{n}");
+            if (DesktopHost.HasDisplay()) return;
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+    }
+
+    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
+    public static string? Unavailable =>
+        DesktopHost.HasDisplay() || FindXvfb() != null ? null : "no display and no Xvfb (apt-get install xvfb libgl1-mesa-dri libglx-mesa0)";
+
+    public void Dispose()
+    {
+        if (_server == null || _server.HasExited) return;
+        _server.Kill();
+        _server.WaitForExit(5000);
+        _server.Dispose();
+    }
+
+    public static void SetDisplay(string? value)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", value);
+        if (value == null) UnsetEnv("DISPLAY");
+        else SetEnv("DISPLAY", value, 1);
+    }
+
+    private static string? FindXvfb()
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
+        {
+            string p = Path.Combine(dir, "Xvfb");
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int UnsetEnv(string name);
+}
