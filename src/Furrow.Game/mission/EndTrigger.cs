@@ -46,7 +46,7 @@ public sealed class EndTrigger : Component
         else manager.ratePanel?.SetActive(true);
     }
 
-    internal void Entered(SceneObject other)
+    private void Entered(SceneObject other)
     {
         if (!other.CompareTag("Tractor") && !other.CompareTag("BackCol")) return;
         LevelManager? manager = Game_Controller.Instance.ref_LevelManager;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
 using Furrow.Game.Core;
@@ -36,8 +37,8 @@ public sealed class GameOverScript : Component
     public AudioSource? mAudioSource1;
     public AudioSource? mAudioSource2;
     public int totalEarning;
-    public object? hit;
-    public object? myRay;
+    public RayHit hit;
+    public Ray myRay;
 
     protected override void OnFirstFrame()
     {

@@ -36,7 +36,7 @@ public sealed class HealthSyatem : Component
         if (healthSlider != null) healthSlider.Value = 100f;
     }
 
-    internal void Touching(SceneObject other)
+    private void Touching(SceneObject other)
     {
         LevelManager? manager = Game_Controller.Instance.ref_LevelManager;
         if (!flag || manager == null || manager.gameWin || manager.gameOver || !IsHitAble(other)) return;
@@ -53,10 +53,7 @@ public sealed class HealthSyatem : Component
         StartRoutine(FadeInDelay());
     }
 
-    // Layer names come with the physics engine; until then "HitAble" is layer 8.
-    internal const int HitAbleLayerIndex = 8;
-
-    private static bool IsHitAble(SceneObject other) => other.Layer == HitAbleLayerIndex;
+    private bool IsHitAble(SceneObject other) => World.Physics.Layers.NameOf(other.Layer) == HitAbleLayer;
 
     private IEnumerator FadeInDelay()
     {

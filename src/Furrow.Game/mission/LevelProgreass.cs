@@ -1,5 +1,6 @@
 using System.Collections;
 using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
@@ -74,7 +75,7 @@ public sealed class LevelProgreass : Component
         if (pointer != null && meta.CurrentMarker != null) pointer.target = meta.CurrentMarker.Transform;
     }
 
-    internal void Entered(SceneObject other)
+    private void Entered(SceneObject other)
     {
         if (!other.CompareTag("BackCol") || !IsWorking()) return;
         arrow?.SetActive(false);
@@ -88,7 +89,7 @@ public sealed class LevelProgreass : Component
         Game_Controller.Instance.ref_ToolBehaviour?.PlayToolAnimationBack();
     }
 
-    internal void Exited(SceneObject other)
+    private void Exited(SceneObject other)
     {
         if (!other.CompareTag("BackCol") || !IsWorking()) return;
         arrow?.SetActive(true);
@@ -106,7 +107,8 @@ public sealed class LevelProgreass : Component
 
     private void HideOutline()
     {
-        // Mesh renderers are not in the engine yet; the field outline is switched off once they are.
+        MeshRenderer? outline = GetComponent<MeshRenderer>();
+        if (outline != null) outline.Enabled = false;
     }
 
     private IEnumerator FadeInDelay()

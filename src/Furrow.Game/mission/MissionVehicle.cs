@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 using Furrow.Packages.Vehicles;
 
@@ -16,6 +17,7 @@ public static class MissionVehicle
     /// <summary>Freezes the tractor's body in place, or releases it.</summary>
     public static void SetKinematic(SceneObject? vehicle, bool kinematic)
     {
-        // Rigid bodies are not in the engine yet; the tractor is frozen once they are.
+        RigidBody? body = vehicle?.GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = kinematic;
     }
 }

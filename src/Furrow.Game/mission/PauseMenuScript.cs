@@ -1,3 +1,4 @@
+using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Mission;
@@ -9,8 +10,8 @@ public sealed class PauseMenuScript : Component
     public SceneObject? restartButton;
     public SceneObject? resumeButton;
     public SceneObject? buttonclick;
-    public object? hit;
-    public object? myRay;
+    public RayHit hit;
+    public Ray myRay;
     public int a;
 
     public void OpenScene(string sceneName)
@@ -28,12 +29,13 @@ public sealed class PauseMenuScript : Component
     {
     }
 
-    /// <summary>Acts on the button object a ray hit.</summary>
-    public void buttonFunctions(SceneObject? mhit)
+    /// <summary>Acts on the button a ray hit.</summary>
+    public void buttonFunctions(RayHit mhit)
     {
-        if (mhit == null) return;
-        if (mhit == mainMenuButton) OpenScene("Main Menu");
-        else if (mhit == restartButton) OpenScene("Env2");
-        else if (mhit == resumeButton) Resume();
+        SceneObject? button = mhit.SceneObject;
+        if (button == null) return;
+        if (button == mainMenuButton) OpenScene("Main Menu");
+        else if (button == restartButton) OpenScene("Env2");
+        else if (button == resumeButton) Resume();
     }
 }

@@ -67,7 +67,7 @@ public sealed class TriggerCol : Component
         tools.EnableEnvironmentTool();
     }
 
-    internal void Entered(SceneObject other)
+    private void Entered(SceneObject other)
     {
         if (timer < timeSinceLastHit) return;
         if (other.CompareTag("Player"))
@@ -90,7 +90,7 @@ public sealed class TriggerCol : Component
         }
     }
 
-    internal void Exited()
+    private void Exited()
     {
         LevelManager? manager = Game_Controller.Instance.ref_LevelManager;
         if (manager == null) return;

@@ -17,7 +17,7 @@ public sealed class LevelStartTests
         scene.Host.RunSeconds(0.6);
 
         Assert.True(scene.Tractors[0].ActiveSelf);
-        Assert.Equal(scene.Meta.truckPos!.Position, scene.Tractors[0].Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(scene.Meta.truckPos!.Position, scene.Tractors[0].Transform.Position) < 0.05f);
         Assert.True(scene.Manager.vehicleControl!.ActiveSelf);
         Assert.Equal(6, scene.Tutorial.messageNum);
         Assert.Same(scene.Meta, Game_Controller.Instance.ref_LevelMeta);
@@ -54,7 +54,7 @@ public sealed class LevelStartTests
         scene.Host.RunSeconds(2);
         TriggerCol boarding = scene.BoardingPoints[4];
 
-        boarding.Entered(MissionScene.Toucher(scene.World, "Player"));
+        scene.Enter("Player", boarding);
         Assert.Equal(1, scene.Meta.checkPointnum);
         scene.Host.RunSeconds(1.9);
         Assert.True(scene.Farmer.ActiveSelf);
@@ -82,15 +82,13 @@ public sealed class LevelStartTests
     {
         using var scene = new MissionScene(4).Start();
         int taken = 0;
-        double now = 0;
         foreach (string entry in entries.Split('|'))
         {
             string[] parts = entry.Split(' ');
             double at = double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-            scene.Host.RunSeconds(at - now);
-            now = at;
+            scene.Host.RunSeconds(at - scene.World.Clock.TimeSinceSceneLoad);
             float before = scene.Station.timer;
-            scene.Station.Entered(MissionScene.Toucher(scene.World, parts[1]));
+            scene.Enter(parts[1], scene.Station);
             if (scene.Station.timer < before) taken++;
         }
         Assert.Equal(accepted, taken);
@@ -102,9 +100,9 @@ public sealed class LevelStartTests
         using var scene = new MissionScene(4, configure: s => s.Stations[3].truckParkType = TriggerCol.TruckParkType.FrontPark).Start();
         scene.Host.RunSeconds(2);
 
-        scene.Station.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.Station);
         scene.Host.RunSeconds(0.5);
-        scene.Station.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.Enter("Tractor", scene.Station);
         scene.Host.RunSeconds(2);
 
         Assert.False(scene.MountedTools[0][0].ActiveSelf);
@@ -137,7 +135,7 @@ public sealed class LevelStartTests
         scene.Host.RunSeconds(2);
         scene.Tools.toolNum = 3;
 
-        scene.Station.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.Enter("Tractor", scene.Station);
         scene.Host.RunSeconds(1.1);
 
         Assert.Equal(3, scene.Tools.toolNum);
@@ -154,8 +152,9 @@ public sealed class LevelStartTests
         scene.Manager.attachToolBtn!.SetActive(true);
         scene.Manager.deAttachToolBtn!.SetActive(true);
         scene.Manager.endMission = fieldDone;
+        scene.Enter("Cow", scene.Station);
 
-        scene.Station.Exited();
+        scene.Leave("Cow");
 
         Assert.False(scene.Active(hidden));
         Assert.True(scene.Active(hidden == "AttachButton" ? "DetachButton" : "AttachButton"));

@@ -3,6 +3,8 @@ using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Hosting;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
 using Furrow.Game.Actors;
@@ -19,14 +21,17 @@ namespace Furrow.Game.Tests.Mission;
 /// A small gameplay scene "Env1" (and its twin "Env2") as a scene designer would lay it out:
 /// ten level objects, each with a tool station, a field of ten detector boxes, an end
 /// trigger and five checkpoint markers; two tractors; the HUD, the result, revive, pause and
-/// rate screens with their buttons. <see cref="Configure"/> runs inside the build, before any
-/// creation callback, so a test can change the scene's numbers. Every load rebuilds it.
+/// rate screens with their buttons. The zones are trigger boxes on a ground box, the tractors
+/// have bodies and a rear trigger tagged "BackCol", and <see cref="Enter"/> moves a collider
+/// with a tag into a zone. <see cref="Configure"/> runs inside the build, before any creation
+/// callback, so a test can change the scene's numbers. Every load rebuilds it.
 /// </summary>
 internal sealed class MissionScene : IDisposable
 {
     public const int LevelCount = 10;
     public const int BoxesPerField = 10;
     private static readonly int[] Rewards = [500, 600, 800, 900, 1000, 1100, 1200, 1300, 1500, 2000];
+    private readonly Dictionary<string, SceneObject> _touchers = new();
     private int _slot;
 
     public MissionScene(int levelNum = 1, RoleType role = RoleType.Tractor1, Action<MissionScene>? configure = null)
@@ -120,14 +125,55 @@ internal sealed class MissionScene : IDisposable
         return this;
     }
 
-    /// <summary>A stand-in for a collider of another object touching a zone.</summary>
-    public static SceneObject Toucher(World world, string tag, int layer = 0) => new(world, tag + " toucher") { Tag = tag, Layer = layer };
+    /// <summary>
+    /// Moves a small kinematic box tagged <paramref name="tag"/> into <paramref name="zone"/> and
+    /// runs a frame, so the zone hears of it through the physics step. A box still inside a zone
+    /// leaves it first.
+    /// </summary>
+    public void Enter(string tag, Component zone)
+    {
+        SceneObject toucher = Toucher(tag);
+        if (toucher.Transform.Position != Parking(tag)) Leave(tag);
+        toucher.Transform.Position = zone.Transform.Position;
+        Host.Frame();
+    }
+
+    /// <summary>Takes the box tagged <paramref name="tag"/> back out of every zone and runs a frame.</summary>
+    public void Leave(string tag)
+    {
+        Toucher(tag).Transform.Position = Parking(tag);
+        Host.Frame();
+    }
+
+    /// <summary>Puts the tractor's body so that its centre is at <paramref name="zone"/>'s centre, and runs a frame.</summary>
+    public void DriveInto(Component zone, int tractor = 0)
+    {
+        Tractors[tractor].Transform.Position = zone.Transform.Position;
+        Host.Frame();
+    }
+
+    private SceneObject Toucher(string tag)
+    {
+        if (_touchers.TryGetValue(tag, out SceneObject? o) && !o.IsDestroyed) return o;
+        o = new SceneObject(World, tag + " toucher") { Tag = tag };
+        o.Transform.Position = Parking(tag);
+        o.AddComponent<BoxCollider>().Size = Vector3.One;
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        _touchers[tag] = o;
+        return o;
+    }
+
+    private Vector3 Parking(string tag) => new(-150f - 5f * (Math.Abs(tag.GetHashCode()) % 20), 1f, -150f);
 
     private void Build(World w)
     {
         _slot = 0;
         var canvas = new SceneObject(w, "Canvas");
         canvas.AddComponent<Canvas>();
+        var ground = new SceneObject(w, "Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        w.Physics.Layers.SetName(8, HealthSyatem.HitAbleLayer);
         BuildTractors(w);
         BuildCharacters(w);
         BuildHud(w, canvas);
@@ -146,6 +192,15 @@ internal sealed class MissionScene : IDisposable
         for (int i = 0; i < Tractors.Length; i++)
         {
             var tractor = new SceneObject(w, "Tractor" + i) { Tag = "Tractor" };
+            tractor.Transform.Position = new Vector3(100f + 10f * i, 1f, 0f);
+            tractor.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.5f, 3f);
+            tractor.AddComponent<RigidBody>().Mass = 1000f;
+            var rear = new SceneObject(w, "Rear" + i) { Tag = "BackCol" };
+            rear.SetParent(tractor, keepWorldPlacement: false);
+            rear.Transform.LocalPosition = new Vector3(0f, 0f, -2.5f);
+            BoxCollider rearBox = rear.AddComponent<BoxCollider>();
+            rearBox.Size = new Vector3(2f, 1f, 1f);
+            rearBox.IsTrigger = true;
             tractor.AddComponent<VehicleController>();
             tractor.AddComponent<HealthSyatem>();
             tractor.SetActive(false);
@@ -156,6 +211,8 @@ internal sealed class MissionScene : IDisposable
     private void BuildCharacters(World w)
     {
         Farmer = new SceneObject(w, "Farmer") { Tag = "Player" };
+        Farmer.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
+        Farmer.AddComponent<RigidBody>().IsKinematic = true;
         Farmer.SetActive(false);
     }
 
@@ -351,9 +408,9 @@ internal sealed class MissionScene : IDisposable
         meta.levelReward = Rewards[i];
         meta.LevelTime = 300;
         meta.dialogues = ["Drive to the shed and hitch the plough.", "Field done! Take the plough back to the shed."];
-        meta.truckPos = Place(w, level, "TruckPos", new Vector3(10, 0, 0));
-        meta.truckPos2 = Place(w, level, "TruckPos2", new Vector3(20, 0, 5));
-        meta.tpPos = Place(w, level, "FarmerPos", new Vector3(-5, 0, 0));
+        meta.truckPos = Place(w, level, "TruckPos", new Vector3(0, 0.75f, 0));
+        meta.truckPos2 = Place(w, level, "TruckPos2", new Vector3(20, 0.75f, 30));
+        meta.tpPos = Place(w, level, "FarmerPos", new Vector3(-30, 1, 0));
         meta.positionParticle = new SceneObject?[5];
         for (int m = 0; m < meta.positionParticle.Length; m++)
         {
@@ -366,21 +423,19 @@ internal sealed class MissionScene : IDisposable
 
         var boarding = new SceneObject(w, $"Level{i + 1}Boarding");
         boarding.SetParent(level);
-        var boardingZone = new SceneObject(w, $"Level{i + 1}BoardingZone");
-        boardingZone.SetParent(boarding);
+        var boardingZone = Zone(w, $"Level{i + 1}BoardingZone", boarding, new Vector3(-20, 1, 0), new Vector3(4, 3, 4));
         BoardingPoints[i] = boardingZone.AddComponent<TriggerCol>();
         BoardingPoints[i].toolType = TriggerCol.ToolType.None;
         BoardingPoints[i].truckParkType = TriggerCol.TruckParkType.None;
         BoardingPoints[i].dummyTractor = ParkedTractor;
 
-        var station = new SceneObject(w, $"Level{i + 1}Station");
-        station.SetParent(level);
+        SceneObject station = Zone(w, $"Level{i + 1}Station", level, new Vector3(0, 1, 30), new Vector3(6, 3, 6));
         Stations[i] = station.AddComponent<TriggerCol>();
         Stations[i].toolType = TriggerCol.ToolType.Hull;
         Stations[i].truckParkType = TriggerCol.TruckParkType.BackPark;
 
-        var field = new SceneObject(w, $"Level{i + 1}Field");
-        field.SetParent(level);
+        SceneObject field = Zone(w, $"Level{i + 1}Field", level, new Vector3(0, 1, 60), new Vector3(20, 3, 20));
+        field.AddComponent<MeshRenderer>();
         LevelProgreass progress = field.AddComponent<LevelProgreass>();
         progress.isEasyLevel = i < 2;
         var boxes = new SceneObject(w, $"Level{i + 1}Boxes");
@@ -397,8 +452,7 @@ internal sealed class MissionScene : IDisposable
         progress.progressSlider.MaxValue = 100f;
         Fields[i] = progress;
 
-        var end = new SceneObject(w, $"Level{i + 1}End");
-        end.SetParent(level);
+        SceneObject end = Zone(w, $"Level{i + 1}End", level, new Vector3(0, 1, 100), new Vector3(6, 3, 6));
         Ends[i] = end.AddComponent<EndTrigger>();
         Ends[i].particles = new SceneObject(w, $"Level{i + 1}Celebration");
         Ends[i].particles!.SetParent(end);
@@ -417,6 +471,17 @@ internal sealed class MissionScene : IDisposable
     }
 
     private static SceneObject Camera(World w, string name) => new(w, name);
+
+    private static SceneObject Zone(World w, string name, SceneObject parent, Vector3 at, Vector3 size)
+    {
+        var o = new SceneObject(w, name);
+        o.SetParent(parent);
+        o.Transform.Position = at;
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return o;
+    }
 
     private SceneObject Panel(World w, string name, SceneObject parent)
     {

@@ -1,3 +1,5 @@
+using Furrow.Engine.Physics;
+using Furrow.Engine.Scenes;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
 
@@ -13,7 +15,7 @@ public sealed class ResultScreenTests
         if (setModeKey) Game_Controller.Instance.unlockLevelPref = key;
         scene.Start();
         scene.Host.RunSeconds(1);
-        scene.End.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.DriveInto(scene.End);
         scene.Host.RunSeconds(1.1);
         return scene;
     }
@@ -30,6 +32,7 @@ public sealed class ResultScreenTests
         using MissionScene scene = Won(level, before);
 
         Assert.True(scene.Host.IsShown("WinScreen"));
+        Assert.True(scene.Tractors[0].GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(after, scene.World.Store.GetInt(StoredKeys.TruckLevelSelection1));
         Assert.Equal(nextLevel, Game_Controller.Instance.levelNum);
         Assert.Equal(nextShown, scene.Active("NextButton"));
@@ -47,7 +50,7 @@ public sealed class ResultScreenTests
         scene.Host.RunSeconds(0.3);
         Assert.Equal(2, Game_Controller.Instance.levelNum);
         scene.Host.RunSeconds(1);
-        scene.End.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.End);
         scene.Host.RunSeconds(1.1);
 
         Assert.Equal(1200, scene.World.Store.GetInt(StoredKeys.Cash));
@@ -64,7 +67,7 @@ public sealed class ResultScreenTests
         Assert.True(scene.Metas[4].SceneObject.ActiveSelf);
 
         scene.Host.RunSeconds(1);
-        scene.End.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.Enter("Tractor", scene.End);
         scene.Host.RunSeconds(1.1);
         Assert.Equal(6, Game_Controller.Instance.levelNum);
         scene.Host.ClickButton("WinRestartButton");
@@ -106,7 +109,7 @@ public sealed class ResultScreenTests
             scene.World.Store.SetInt(StoredKeys.RateUs, rated);
             scene.Start();
             scene.Host.RunSeconds(1);
-            scene.End.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+            scene.Enter("Tractor", scene.End);
             scene.Host.RunSeconds(1.1);
 
             Assert.True(scene.Host.IsShown(shown));
@@ -143,7 +146,7 @@ public sealed class ResultScreenTests
         {
             scene.Start();
             scene.Host.RunSeconds(1);
-            scene.End.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+            scene.Enter("Tractor", scene.End);
             scene.Host.RunSeconds(1.1);
 
             Assert.True(scene.End.particles!.ActiveSelf);
@@ -164,7 +167,7 @@ public sealed class ResultScreenTests
         var scene = new MissionScene(7, configure: s =>
         {
             s.Ends[6].isLateGameOver = true;
-            s.Ends[6].tutorialMaterials = [MissionScene.Toucher(s.World, "Left"), MissionScene.Toucher(s.World, "Right"), MissionScene.Toucher(s.World, "Brake")];
+            s.Ends[6].tutorialMaterials = [new SceneObject(s.World, "LeftHint"), new SceneObject(s.World, "RightHint"), new SceneObject(s.World, "BrakeHint")];
         });
         using (scene)
         {

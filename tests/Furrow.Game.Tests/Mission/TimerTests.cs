@@ -101,7 +101,7 @@ public sealed class TimerTests
     {
         using var scene = new MissionScene(4).Start();
         scene.Host.RunSeconds(61.5);
-        scene.End.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.Enter("Tractor", scene.End);
         scene.Host.RunSeconds(1.1);
         Assert.True(scene.Host.IsShown("WinScreen"));
 

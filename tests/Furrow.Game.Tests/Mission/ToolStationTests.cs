@@ -1,3 +1,5 @@
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
 
@@ -17,7 +19,7 @@ public sealed class ToolStationTests
 
     private static void Attach(MissionScene scene)
     {
-        scene.Station.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.DriveInto(scene.Station);
         scene.Host.RunSeconds(1.1);
     }
 
@@ -34,11 +36,12 @@ public sealed class ToolStationTests
         scene.Manager.attachToolBtn!.SetActive(true);
         Assert.True(scene.StandingTools[2].ActiveSelf);
 
-        scene.Station.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.DriveInto(scene.Station, tractor: 1);
         Assert.False(scene.Manager.attachToolBtn.ActiveSelf);
         Assert.False(scene.Meta.positionParticle[0]!.ActiveSelf);
         scene.Host.RunSeconds(0.9);
         Assert.False(scene.Manager.startMission);
+        Assert.True(scene.Tractors[1].GetComponent<RigidBody>()!.IsKinematic);
 
         scene.Host.RunSeconds(0.2);
         Assert.True(scene.MountedTools[1][2].ActiveSelf);
@@ -48,6 +51,7 @@ public sealed class ToolStationTests
         Assert.True(scene.Meta.positionParticle[1]!.ActiveSelf);
         Assert.Same(scene.Meta.positionParticle[1]!.Transform, scene.Arrow.target);
         Assert.True(scene.Manager.startMission);
+        Assert.False(scene.Tractors[1].GetComponent<RigidBody>()!.IsKinematic);
     }
 
     [Theory]
@@ -72,7 +76,7 @@ public sealed class ToolStationTests
     {
         using MissionScene scene = Driving(4);
         Attach(scene);
-        scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.Field);
         Assert.True(scene.Paint.SceneObject.ActiveSelf);
         Assert.True(scene.Paint.isDrawing);
 
@@ -98,26 +102,27 @@ public sealed class ToolStationTests
     public void The_rear_over_the_field_counts_only_while_the_field_work_runs()
     {
         using MissionScene scene = Driving(4);
-        scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.Field);
         Assert.False(scene.Paint.SceneObject.ActiveSelf);
 
         Attach(scene);
-        scene.Field.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.Enter("Tractor", scene.Field);
         Assert.False(scene.Paint.SceneObject.ActiveSelf);
-        scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.Field);
         Assert.True(scene.Paint.isDrawing);
         Assert.True(scene.Working(0));
+        Assert.False(scene.Field.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(scene.Arrow.SceneObject.ActiveSelf);
-        scene.Field.Exited(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Leave("BackCol");
         Assert.False(scene.Paint.isDrawing);
         Assert.False(scene.Working(0));
         Assert.True(scene.Arrow.SceneObject.ActiveSelf);
-        scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.Field);
 
         WorkBoxes(scene, 8);
         scene.Host.RunSeconds(4);
         Assert.False(scene.Working(0));
-        scene.Field.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.Field);
         Assert.False(scene.Paint.isDrawing);
         Assert.False(scene.Working(0));
     }
@@ -143,7 +148,7 @@ public sealed class ToolStationTests
         scene.Manager.deAttachToolBtn!.SetActive(true);
         scene.Host.RunSeconds(1.6);
 
-        scene.Station.Entered(MissionScene.Toucher(scene.World, "BackCol"));
+        scene.Enter("BackCol", scene.Station);
         Assert.False(scene.Manager.deAttachToolBtn.ActiveSelf);
         scene.Host.RunSeconds(1.1);
 
@@ -155,6 +160,7 @@ public sealed class ToolStationTests
         Assert.Same(scene.Meta.positionParticle[3]!.Transform, scene.Arrow.target);
         Assert.Equal(10, scene.Tutorial.messageNum);
         Assert.False(scene.Manager.gameWin);
+        Assert.True(scene.Tractors[0].GetComponent<RigidBody>()!.IsKinematic);
     }
 
     [Fact]
@@ -165,7 +171,7 @@ public sealed class ToolStationTests
         WorkBoxes(scene, 6);
         scene.Host.RunSeconds(5);
 
-        scene.Station.Entered(MissionScene.Toucher(scene.World, "Tractor"));
+        scene.Enter("Tractor", scene.Station);
         scene.Host.RunSeconds(1.1);
 
         Assert.True(scene.Manager.gameWin);
