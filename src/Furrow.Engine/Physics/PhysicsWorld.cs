@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
-using JWorld = Jitter2.World;
 
 namespace Furrow.Engine.Physics;
 
@@ -233,7 +231,6 @@ public sealed class PhysicsWorld
         rb.Body.AngularVelocity = default;
         rb.KinematicTarget = JitterConvert.ToV(rb.Body.Position);
         rb.KinematicTargetRotation = JitterConvert.ToQ(rb.Body.Orientation);
-        rb.SeenVersion = rb.Transform.Version;
         rb.Body.SetActivationState(true);
         rb.MassDirty = true;
         _registry.MarkDirty();
@@ -262,8 +259,4 @@ public sealed class PhysicsWorld
     }
 
     internal int TriggerPairCount => _simulation?.Triggers.PairCount ?? 0;
-
-    internal SolveMode SolveMode => _simulation?.World.SolveMode ?? SolveMode.Deterministic;
-
-    internal JWorld? Engine => _simulation?.World;
 }

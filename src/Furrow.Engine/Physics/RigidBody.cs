@@ -37,7 +37,6 @@ public sealed class RigidBody : Component
     internal Vector3 StepStartVelocity;
     internal Vector3 KinematicTarget;
     internal Quaternion KinematicTargetRotation = Quaternion.Identity;
-    internal float AppliedDampingStep;
     internal readonly List<Collider> Colliders = new();
     internal readonly List<WheelCollider> Wheels = new();
 

@@ -39,6 +39,7 @@ internal sealed class TransformSync
             rb.SeenVersion = version;
             Quaternion rotation = rb.Transform.Rotation;
             Vector3 center = rb.Transform.Position + Vector3.Transform(rb.AppliedCenterOfMass, rotation);
+            if (!RigidBody.IsFinite(center)) return;
             if (rb.IsKinematic)
             {
                 rb.KinematicTarget = center;
@@ -81,7 +82,9 @@ internal sealed class TransformSync
             registry.Rebuild(c);
             return;
         }
-        jb.Position = JitterConvert.ToJ(c.Transform.Position);
+        Vector3 position = c.Transform.Position;
+        if (!RigidBody.IsFinite(position)) return;
+        jb.Position = JitterConvert.ToJ(position);
         jb.Orientation = JitterConvert.ToJ(c.Transform.Rotation);
     }
 

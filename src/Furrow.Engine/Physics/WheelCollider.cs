@@ -21,6 +21,7 @@ public sealed class WheelCollider : Component
     private float _forwardGrip = 1f;
     private float _sidewaysGrip = 1f;
     private float _rollingResistance = 0.015f;
+    private float _sidewaysStiffness = 10f;
     private float _motorTorque;
     private float _brakeTorque;
     private float _steerAngle;
@@ -60,6 +61,12 @@ public sealed class WheelCollider : Component
 
     /// <summary>Friction coefficient across the rolling direction.</summary>
     public float SidewaysGrip { get => _sidewaysGrip; set => _sidewaysGrip = Positive(value, 0f); }
+
+    /// <summary>
+    /// Cornering stiffness per unit of load: the sideways force, as a multiple of the load, that
+    /// one radian of slip angle would ask for. Lower values make the tyre drift more in turns.
+    /// </summary>
+    public float SidewaysStiffness { get => _sidewaysStiffness; set => _sidewaysStiffness = Positive(value, 0.1f); }
 
     /// <summary>Rolling resistance coefficient: the share of the load that holds back a rolling wheel.</summary>
     public float RollingResistance { get => _rollingResistance; set => _rollingResistance = Positive(value, 0f); }

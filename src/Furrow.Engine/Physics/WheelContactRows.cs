@@ -16,6 +16,7 @@ internal sealed class WheelContactRows
     public float WheelInertia;
     public float LongitudinalMass;
     public float LateralMass;
+    public float SideCompliance;
     public float ForwardLimit;
     public float SideLimit;
     public float BrakeLimit;

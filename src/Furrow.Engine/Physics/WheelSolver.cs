@@ -10,11 +10,16 @@ namespace Furrow.Engine.Physics;
 /// simulation steps. The suspension is a preloaded spring and damper along the body's up axis;
 /// the tyre is a small impulse solver over brake, rolling and sideways rows, bounded by the
 /// friction the load allows, so a wheel grips until it asks for more and then slides.
+/// All wheels of a pass work from the same body velocity and share the body between them,
+/// so no wheel's order matters and the wheels never brace against each other.
 /// </summary>
 internal sealed class WheelSolver
 {
-    private const int Iterations = 8;
+    private const int Iterations = 12;
     private const float SlidingGrip = 0.8f;
+
+    /// <summary>Sliding slower than this (m/s) still counts as rolling.</summary>
+    private const float SlideSpeed = 0.2f;
 
     private readonly PhysicsQueries _queries;
 
@@ -24,6 +29,9 @@ internal sealed class WheelSolver
     private Vector3 _center;
     private Vector3 _inverseMass;
     private JSymmetricMatrix _inverseInertia;
+    private Vector3 _passImpulse;
+    private Vector3 _passAngularImpulse;
+    private int _sharing;
 
     public WheelSolver(PhysicsQueries queries) => _queries = queries;
 
@@ -41,41 +49,61 @@ internal sealed class WheelSolver
         Quaternion rotation = body.Transform.Rotation;
         Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        ReadBody(jb);
+        bool driven = !body.IsKinematic;
+        int grounded = Probe(body, jb, up, forward, driven, gravity, dt);
+        if (driven)
+        {
+            if (grounded > 0) SolveTyres(wheels, grounded);
+            jb.Velocity = JitterConvert.ToJ(_v);
+            jb.AngularVelocity = JitterConvert.ToJ(_w);
+        }
+        foreach (WheelCollider wheel in wheels) Finish(wheel, up, forward, driven, dt);
+    }
+
+    private void ReadBody(JBody jb)
+    {
         ref RigidBodyData data = ref jb.Data;
         _v = JitterConvert.ToV(data.Velocity);
         _w = JitterConvert.ToV(data.AngularVelocity);
         _center = JitterConvert.ToV(data.Position);
         _inverseMass = JitterConvert.ToV(data.InverseMassVector);
         _inverseInertia = data.InverseInertiaWorld;
+    }
 
-        int layerMask = _queries.Layers.CollisionMask(body.SceneObject.Layer);
-        float sprung = body.Mass / wheels.Count;
-        bool driven = !body.IsKinematic;
+    /// <summary>Feels for the ground under every wheel and, on a dynamic body, pushes the suspension; returns the grounded count.</summary>
+    private int Probe(RigidBody body, JBody jb, Vector3 up, Vector3 forward, bool driven, float gravity, float dt)
+    {
+        float sprung = body.Mass / body.Wheels.Count;
         int grounded = 0;
+        foreach (WheelCollider wheel in body.Wheels)
+        {
+            if (!Probe(wheel, jb, up) || !driven) continue;
+            Suspend(wheel, up, sprung, gravity, dt);
+            PrepareTyre(wheel, up, forward, dt);
+            grounded++;
+        }
+        return grounded;
+    }
+
+    private void SolveTyres(List<WheelCollider> wheels, int grounded)
+    {
+        _sharing = grounded;
         foreach (WheelCollider wheel in wheels)
         {
-            if (Probe(wheel, jb, up, layerMask) && driven)
-            {
-                Suspend(wheel, up, sprung, gravity, dt);
-                PrepareTyre(wheel, up, forward, dt);
-                grounded++;
-            }
+            if (wheel.Grounded) ShareBody(wheel);
         }
-
-        if (driven)
+        for (int k = 0; k < Iterations; k++)
         {
-            for (int k = 0; k < Iterations && grounded > 0; k++)
+            _passImpulse = Vector3.Zero;
+            _passAngularImpulse = Vector3.Zero;
+            foreach (WheelCollider wheel in wheels)
             {
-                foreach (WheelCollider wheel in wheels)
-                {
-                    if (wheel.Grounded) SolveTyre(wheel);
-                }
+                if (wheel.Grounded) SolveTyre(wheel);
             }
-            jb.Velocity = JitterConvert.ToJ(_v);
-            jb.AngularVelocity = JitterConvert.ToJ(_w);
+            _v += _passImpulse * _inverseMass;
+            _w += JitterConvert.Mul(_inverseInertia, _passAngularImpulse);
         }
-
-        foreach (WheelCollider wheel in wheels) Finish(wheel, up, forward, driven, dt);
     }
 
     private static bool AnyDriven(List<WheelCollider> wheels)
@@ -87,8 +115,9 @@ internal sealed class WheelSolver
         return false;
     }
 
-    private bool Probe(WheelCollider wheel, JBody jb, Vector3 up, int layerMask)
+    private bool Probe(WheelCollider wheel, JBody jb, Vector3 up)
     {
+        int layerMask = _queries.Layers.CollisionMask(wheel.SceneObject.Layer);
         WheelContactRows rows = wheel.Rows;
         rows.Reset();
         Vector3 mount = wheel.Transform.Position;
@@ -144,25 +173,27 @@ internal sealed class WheelSolver
     private void PrepareTyre(WheelCollider wheel, Vector3 up, Vector3 forward, float dt)
     {
         WheelContactRows rows = wheel.Rows;
-        Quaternion steer = Quaternion.CreateFromAxisAngle(up, wheel.SteerAngle * (MathF.PI / 180f));
-        Vector3 heading = Vector3.Transform(forward, steer);
-        Vector3 n = rows.Normal;
-        Vector3 f = heading - n * Vector3.Dot(heading, n);
-        if (f.LengthSquared() < 1e-8f) f = Vector3.Cross(Vector3.Transform(Vector3.UnitX, steer), n);
-        rows.Forward = Vector3.Normalize(f);
-        rows.Side = Vector3.Normalize(Vector3.Cross(n, rows.Forward));
-
+        PrepareFrame(wheel, rows, up, forward);
         float radius = wheel.Radius;
         float inertia = MathF.Max(0.5f * wheel.WheelMass * radius * radius, 1e-3f);
         rows.WheelInertia = inertia;
-        rows.LongitudinalMass = 1f / (EffectiveInverseMass(rows.Forward, rows.Arm) + radius * radius / inertia);
-        rows.LateralMass = 1f / EffectiveInverseMass(rows.Side, rows.Arm);
 
+        // Compliance per unit of rolling speed: slip speed over sideways impulse.
+        rows.SideCompliance = 1f / MathF.Max(wheel.SidewaysStiffness * rows.Load * dt, 1e-3f);
         float grip = wheel.Skidding ? SlidingGrip : 1f;
         rows.ForwardLimit = wheel.ForwardGrip * grip * rows.Load * dt;
         rows.SideLimit = wheel.SidewaysGrip * grip * rows.Load * dt;
         rows.BrakeLimit = (wheel.BrakeTorque + wheel.RollingResistance * rows.Load * radius) * dt;
         wheel.Spin += wheel.MotorTorque / inertia * dt;
+    }
+
+    /// <summary>Each wheel of a pass corrects its share of the body, as if the body were lighter by the number of wheels.</summary>
+    private void ShareBody(WheelCollider wheel)
+    {
+        WheelContactRows rows = wheel.Rows;
+        float radius = wheel.Radius;
+        rows.LongitudinalMass = 1f / (_sharing * EffectiveInverseMass(rows.Forward, rows.Arm) + radius * radius / rows.WheelInertia);
+        rows.LateralMass = 1f / (_sharing * EffectiveInverseMass(rows.Side, rows.Arm));
     }
 
     private void SolveTyre(WheelCollider wheel)
@@ -182,15 +213,17 @@ internal sealed class WheelSolver
         float forward = Math.Clamp(rows.ForwardImpulse - slip * rows.LongitudinalMass, -forwardMax, forwardMax);
         float delta = forward - rows.ForwardImpulse;
         rows.ForwardImpulse = forward;
-        ApplyImpulse(rows.Forward * delta, rows.Arm);
+        QueueImpulse(rows.Forward * delta, rows.Arm);
         wheel.Spin -= delta * radius / rows.WheelInertia;
 
-        // Sideways: the tyre does not slide across.
-        relative = PointVelocity(rows.Arm) - rows.GroundVelocity;
+        // Sideways: the tyre gives a little, like a real one running at a slip angle, so
+        // wheels that do not quite agree on where the vehicle turns share the scrub softly.
+        // Standing still it holds firm.
         float sideways = Vector3.Dot(relative, rows.Side);
+        float give = MathF.Abs(Vector3.Dot(relative, rows.Forward)) * rows.SideCompliance;
         float sideMax = Share(rows.SideLimit, rows.ForwardImpulse, rows.ForwardLimit);
-        float side = Math.Clamp(rows.SideImpulse - sideways * rows.LateralMass, -sideMax, sideMax);
-        ApplyImpulse(rows.Side * (side - rows.SideImpulse), rows.Arm);
+        float side = Math.Clamp(rows.SideImpulse - (sideways + give * rows.SideImpulse) / (1f / rows.LateralMass + give), -sideMax, sideMax);
+        QueueImpulse(rows.Side * (side - rows.SideImpulse), rows.Arm);
         rows.SideImpulse = side;
     }
 
@@ -204,46 +237,56 @@ internal sealed class WheelSolver
 
     private void Finish(WheelCollider wheel, Vector3 up, Vector3 forward, bool driven, float dt)
     {
-        WheelContactRows rows = wheel.Rows;
-        if (!wheel.Grounded)
-        {
-            SpinFreely(wheel, dt);
-        }
-        else if (!driven)
-        {
-            // A kinematic body's wheels roll with it.
-            PrepareFrame(wheel, rows, up, forward);
-            wheel.Spin = Vector3.Dot(PointVelocity(rows.Arm), rows.Forward) / wheel.Radius;
-            wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, 0f, 0f, 0f, rows.Ground!);
-        }
-        else
-        {
-            Vector3 relative = PointVelocity(rows.Arm) - rows.GroundVelocity;
-            float along = Vector3.Dot(relative, rows.Forward);
-            float across = Vector3.Dot(relative, rows.Side);
-            float scale = MathF.Max(MathF.Abs(along), 1f);
-            float forwardSlip = (wheel.Spin * wheel.Radius - along) / scale;
-            wheel.Skidding = Saturated(rows.ForwardImpulse, rows.ForwardLimit) || Saturated(rows.SideImpulse, rows.SideLimit);
-            wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, rows.Load, forwardSlip, across / scale, rows.Ground!);
-            PushGround(rows, up);
-        }
-        if (!wheel.Grounded) wheel.Skidding = false;
+        if (!wheel.Grounded) SpinFreely(wheel, dt);
+        else if (driven) Report(wheel, up);
+        else RollWith(wheel, up, forward);
         wheel.SpinAngle = (wheel.SpinAngle + wheel.Spin * dt) % (2f * MathF.PI);
     }
 
+    /// <summary>The contact, slips and skid of a wheel that was solved this step.</summary>
+    private void Report(WheelCollider wheel, Vector3 up)
+    {
+        WheelContactRows rows = wheel.Rows;
+        Vector3 relative = PointVelocity(rows.Arm) - rows.GroundVelocity;
+        float along = Vector3.Dot(relative, rows.Forward);
+        float across = Vector3.Dot(relative, rows.Side);
+        float spinSlip = wheel.Spin * wheel.Radius - along;
+        float scale = MathF.Max(MathF.Abs(along), 1f);
+        wheel.Skidding = (Saturated(rows.ForwardImpulse, rows.ForwardLimit) && MathF.Abs(spinSlip) > SlideSpeed)
+            || (Saturated(rows.SideImpulse, rows.SideLimit) && MathF.Abs(across) > SlideSpeed);
+        wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, rows.Load, spinSlip / scale, across / scale, rows.Ground!);
+        PushGround(rows, up);
+    }
+
+    /// <summary>A kinematic body's wheels roll with it and feel the ground without pushing.</summary>
+    private void RollWith(WheelCollider wheel, Vector3 up, Vector3 forward)
+    {
+        WheelContactRows rows = wheel.Rows;
+        PrepareFrame(wheel, rows, up, forward);
+        wheel.Spin = Vector3.Dot(PointVelocity(rows.Arm), rows.Forward) / wheel.Radius;
+        wheel.Skidding = false;
+        wheel.Hit = new WheelHit(rows.Point, rows.Normal, rows.Forward, rows.Side, 0f, 0f, 0f, rows.Ground!);
+    }
+
+    /// <summary>The steered rolling and sideways directions along the ground.</summary>
     private static void PrepareFrame(WheelCollider wheel, WheelContactRows rows, Vector3 up, Vector3 forward)
     {
         Quaternion steer = Quaternion.CreateFromAxisAngle(up, wheel.SteerAngle * (MathF.PI / 180f));
         Vector3 heading = Vector3.Transform(forward, steer);
-        Vector3 f = heading - rows.Normal * Vector3.Dot(heading, rows.Normal);
-        rows.Forward = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : heading;
-        rows.Side = Vector3.Normalize(Vector3.Cross(rows.Normal, rows.Forward));
+        Vector3 n = rows.Normal;
+        Vector3 f = heading - n * Vector3.Dot(heading, n);
+        // On a wall-steep contact the heading vanishes into the normal; roll along the axle's cross instead.
+        if (f.LengthSquared() < 1e-8f) f = Vector3.Cross(Vector3.Cross(up, heading), n);
+        if (f.LengthSquared() < 1e-8f) f = Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
+        rows.Forward = Vector3.Normalize(f);
+        rows.Side = Vector3.Normalize(Vector3.Cross(n, rows.Forward));
     }
 
     private static bool Saturated(float impulse, float limit) => limit > 0f && MathF.Abs(impulse) >= 0.98f * limit;
 
     private static void SpinFreely(WheelCollider wheel, float dt)
     {
+        wheel.Skidding = false;
         float inertia = MathF.Max(0.5f * wheel.WheelMass * wheel.Radius * wheel.Radius, 1e-3f);
         wheel.Spin += wheel.MotorTorque / inertia * dt;
         float slow = (wheel.BrakeTorque + 0.05f * inertia) / inertia * dt;
@@ -268,6 +311,12 @@ internal sealed class WheelSolver
         Vector3 rn = Vector3.Cross(arm, direction);
         float linear = direction.X * direction.X * _inverseMass.X + direction.Y * direction.Y * _inverseMass.Y + direction.Z * direction.Z * _inverseMass.Z;
         return MathF.Max(linear + Vector3.Dot(rn, JitterConvert.Mul(_inverseInertia, rn)), 1e-9f);
+    }
+
+    private void QueueImpulse(Vector3 impulse, Vector3 arm)
+    {
+        _passImpulse += impulse;
+        _passAngularImpulse += Vector3.Cross(arm, impulse);
     }
 
     private void ApplyImpulse(Vector3 impulse, Vector3 arm)

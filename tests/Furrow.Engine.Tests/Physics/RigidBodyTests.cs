@@ -107,20 +107,24 @@ public sealed class RigidBodyTests
         Assert.True(Vector3.Distance(velocity, body.Velocity) < 1e-3f, $"velocity {body.Velocity}");
     }
 
-    [Fact]
-    public void A_push_at_the_edge_turns_the_body()
+    [Theory]
+    [InlineData(MotionLocks.None, true, 2f)]
+    [InlineData(MotionLocks.RotationZ, false, 2f)]
+    [InlineData(MotionLocks.PositionY, true, 0f)]
+    public void A_push_at_the_edge_turns_the_body_unless_its_motion_is_locked(MotionLocks locks, bool turns, float rise)
     {
         using var fx = new PhysicsFixture();
         SceneObject plank = fx.Box("Plank", Vector3.Zero, new Vector3(4f, 0.2f, 1f));
         RigidBody body = fx.Body(plank, mass: 5f);
         body.UseGravity = false;
+        body.Locks = locks;
         fx.Steps(1);
 
         body.AddForceAtPosition(new Vector3(0f, 10f, 0f), new Vector3(2f, 0f, 0f), ForceKind.Impulse);
         fx.Steps(1);
 
-        Assert.True(body.AngularVelocity.Z > 0.5f, $"spin {body.AngularVelocity}");
-        Assert.Equal(2f, body.Velocity.Y, 3);
+        Assert.Equal(turns, body.AngularVelocity.Z > 0.5f);
+        Assert.Equal(rise, body.Velocity.Y, 3);
     }
 
     [Fact]
@@ -148,6 +152,35 @@ public sealed class RigidBodyTests
         fx.Steps(1);
         Assert.Equal(p.X, cart.Transform.Position.X, 2);
         Assert.Equal(p.X - 1f, body.WorldCenterOfMass.X, 2);
+    }
+
+    [Fact]
+    public void Reloading_a_scene_replaces_its_bodies_and_the_new_crate_lands_like_the_first()
+    {
+        using var fx = new PhysicsFixture();
+        fx.World.Scenes.Register("Yard", w =>
+        {
+            var ground = new SceneObject(w, "Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(50f, 1f, 50f);
+            var crate = new SceneObject(w, "Crate");
+            crate.Transform.Position = new Vector3(0f, 3f, 0f);
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<RigidBody>();
+        });
+
+        fx.World.Scenes.LoadNow("Yard");
+        fx.Seconds(2);
+        float firstRest = fx.World.Find("Crate")!.Transform.Position.Y;
+        fx.World.Scenes.LoadNow("Yard");
+        fx.Steps(1);
+        float restart = fx.World.Find("Crate")!.Transform.Position.Y;
+        fx.Seconds(2);
+
+        Assert.Equal(1, fx.Physics.BodyCount);
+        Assert.Equal(2, fx.Physics.ColliderCount);
+        Assert.True(restart > 2.5f, $"the new crate starts at {restart}");
+        Assert.Equal(firstRest, fx.World.Find("Crate")!.Transform.Position.Y, 3);
     }
 
     [Fact]
