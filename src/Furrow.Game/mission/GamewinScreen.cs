@@ -34,6 +34,7 @@ public sealed class GamewinScreen : Component
         if (rewardTxt != null) rewardTxt.Text = reward.ToString(CultureInfo.InvariantCulture);
         World.Store.SetInt(StoredKeys.Cash, World.Store.GetInt(StoredKeys.Cash) + reward);
         levelWon = controller.levelNum;
+        controller.levelWon = levelWon;
         if (lvltext != null) lvltext.Text = levelWon.ToString(CultureInfo.InvariantCulture);
         // A scene started directly leaves the mode's key unset; the current mode's key stands in.
         string pref = string.IsNullOrEmpty(controller.unlockLevelPref) ? StoredKeys.UnlockedCount(controller.Role) : controller.unlockLevelPref;

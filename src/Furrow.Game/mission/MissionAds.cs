@@ -1,32 +1,26 @@
+using Furrow.Game.Services;
+using Furrow.Packages.Ads;
+
 namespace Furrow.Game.Mission;
 
 /// <summary>
-/// The mission screens' one way to advertisements. Every call is a silent no-op when no
-/// advertisement can be shown.
+/// The mission screens' one way to advertisements, through the ads manager. Without a
+/// manager, or without a loaded advertisement, every call is a silent no-op.
 /// </summary>
 public static class MissionAds
 {
-    // Until the ads manager is in the game, there is nothing to show.
-
     /// <summary>The top banner.</summary>
-    public static void ShowTopBanner()
-    {
-    }
+    public static void ShowTopBanner() => AdsManagerWrapper.Instance?.ShowBanner(BannerPosition.Top, BannerSize.Smart);
 
     /// <summary>The medium rectangle at the bottom right.</summary>
-    public static void ShowMediumRectangle()
-    {
-    }
+    public static void ShowMediumRectangle() => AdsManagerWrapper.Instance?.ShowBanner(BannerPosition.BottomRight, BannerSize.MediumRectangle);
 
-    public static void ShowInterstitial()
-    {
-    }
+    public static void ShowInterstitial() => AdsManagerWrapper.Instance?.ShowInterstitial();
 
     /// <summary>Shows a rewarded video when one is loaded; <paramref name="reward"/> runs only once it is earned.</summary>
-    public static void ShowRewardedVideo(Action reward)
-    {
-    }
+    public static void ShowRewardedVideo(Action reward) => AdsManagerWrapper.Instance?.ShowRewardedVideo(reward);
 
     /// <summary>True while a rewarded video fills the screen.</summary>
-    public static bool IsRewardedVideoShowing => false;
+    public static bool IsRewardedVideoShowing =>
+        AdsManagerWrapper.Instance != null && AdNetwork.Current.Screen?.Kind == AdScreenKind.RewardCountdown;
 }
