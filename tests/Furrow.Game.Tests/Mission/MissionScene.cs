@@ -148,9 +148,11 @@ internal sealed class MissionScene : IDisposable
     /// <summary>Puts the tractor's body so that its centre is at <paramref name="zone"/>'s centre, and runs a frame.</summary>
     public void DriveInto(Component zone, int tractor = 0)
     {
-        Tractors[tractor].Transform.Position = zone.Transform.Position;
+        Tractors[tractor].Transform.Position = zone.Transform.Position with { Y = 0f };
         Host.Frame();
     }
+
+    public VehicleController Vehicle(int tractor = 0) => Tractors[tractor].GetComponent<VehicleController>()!;
 
     private SceneObject Toucher(string tag)
     {
@@ -186,22 +188,23 @@ internal sealed class MissionScene : IDisposable
         Configure?.Invoke(this);
     }
 
+    // The garage's models, built by the vehicle package, with the tags and the rear trigger the game needs.
     private void BuildTractors(World w)
     {
         Tractors = new SceneObject[2];
         for (int i = 0; i < Tractors.Length; i++)
         {
-            var tractor = new SceneObject(w, "Tractor" + i) { Tag = "Tractor" };
-            tractor.Transform.Position = new Vector3(100f + 10f * i, 1f, 0f);
-            tractor.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.5f, 3f);
-            tractor.AddComponent<RigidBody>().Mass = 1000f;
+            VehicleController vehicle = VehicleBuilder.Build(w, VehicleModels.ForIndex(i), "Tractor" + i);
+            SceneObject tractor = vehicle.SceneObject;
+            tractor.Tag = "Tractor";
+            foreach (BoxCollider part in tractor.GetComponentsInChildren<BoxCollider>(includeInactive: true)) part.SceneObject.Tag = "Tractor";
+            tractor.Transform.Position = new Vector3(100f + 10f * i, 0f, 0f);
             var rear = new SceneObject(w, "Rear" + i) { Tag = "BackCol" };
             rear.SetParent(tractor, keepWorldPlacement: false);
-            rear.Transform.LocalPosition = new Vector3(0f, 0f, -2.5f);
+            rear.Transform.LocalPosition = new Vector3(0f, 0.8f, -2.3f);
             BoxCollider rearBox = rear.AddComponent<BoxCollider>();
-            rearBox.Size = new Vector3(2f, 1f, 1f);
+            rearBox.Size = new Vector3(2f, 1f, 0.8f);
             rearBox.IsTrigger = true;
-            tractor.AddComponent<VehicleController>();
             tractor.AddComponent<HealthSyatem>();
             tractor.SetActive(false);
             Tractors[i] = tractor;
@@ -408,8 +411,8 @@ internal sealed class MissionScene : IDisposable
         meta.levelReward = Rewards[i];
         meta.LevelTime = 300;
         meta.dialogues = ["Drive to the shed and hitch the plough.", "Field done! Take the plough back to the shed."];
-        meta.truckPos = Place(w, level, "TruckPos", new Vector3(0, 0.75f, 0));
-        meta.truckPos2 = Place(w, level, "TruckPos2", new Vector3(20, 0.75f, 30));
+        meta.truckPos = Place(w, level, "TruckPos", new Vector3(0, 0, 0));
+        meta.truckPos2 = Place(w, level, "TruckPos2", new Vector3(20, 0, 30));
         meta.tpPos = Place(w, level, "FarmerPos", new Vector3(-30, 1, 0));
         meta.positionParticle = new SceneObject?[5];
         for (int m = 0; m < meta.positionParticle.Length; m++)
