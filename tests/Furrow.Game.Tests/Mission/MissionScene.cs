@@ -336,8 +336,6 @@ internal sealed class MissionScene : IDisposable
         tutorialObject.SetParent(canvas, keepWorldPlacement: false);
         Tutorial = tutorialObject.AddComponent<TutorialScreen>();
         BuildTutorialPanels(w, tutorialObject);
-        // The panel registers itself at its start; the entry made here only stands in until then.
-        Game_Controller.Instance.ref_TutorialScreen = Tutorial;
 
         var managerObject = new SceneObject(w, "LevelManager");
         Manager = managerObject.AddComponent<LevelManager>();
