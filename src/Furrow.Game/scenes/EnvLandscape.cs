@@ -112,7 +112,7 @@ public sealed class EnvLandscape
         }
         for (int i = 0; i < 5; i++)
         {
-            EnvObjects.Prop(_world, "HayBale", _root, _meshes.HayBale, _materials.Lit, EnvLayout.Barn + new Vector3(9f, 0f, -3f + i * 1.6f), 90f);
+            EnvObjects.Prop(_world, "HayBale", _root, _meshes.HayBale, _materials.Lit, EnvLayout.Barn + new Vector3(-9f, 0f, -3f + i * 1.6f), 90f);
         }
     }
 
@@ -152,17 +152,19 @@ public sealed class EnvLandscape
     private void BuildTrees()
     {
         var random = new Random(Palette.Name.Length * 31 + 7);
-        for (int i = 0; i < 170; i++)
+        for (int i = 0; i < 240; i++)
         {
             float a = (float)random.NextDouble() * MathF.Tau;
             float r = 104f + (float)random.NextDouble() * 70f;
             float x = Math.Clamp(MathF.Cos(a) * r, -EnvLayout.MapHalfSize + 4f, EnvLayout.MapHalfSize - 4f);
             float z = Math.Clamp(MathF.Sin(a) * r, -EnvLayout.MapHalfSize + 4f, EnvLayout.MapHalfSize - 4f);
+            // Trees stand outside the fence, where nothing drives.
+            if (MathF.Max(MathF.Abs(x), MathF.Abs(z)) < EnvLayout.FlatHalfSize) continue;
             Tree(random, new Vector3(x, EnvLayout.GroundHeight(x, z) - 0.2f, z));
         }
         // A shelter belt behind the farmhouse and a few trees by the barn.
-        for (int i = 0; i < 8; i++) Tree(random, new Vector3(14f + i * 4.5f, 0f, 36f + (i % 2) * 2f));
-        for (int i = 0; i < 4; i++) Tree(random, new Vector3(-42f - i * 5f, 0f, 40f + (i % 2) * 3f));
+        for (int i = 0; i < 8; i++) Tree(random, new Vector3(12f + i * 3.5f, 0f, 36f + (i % 2) * 2f));
+        for (int i = 0; i < 4; i++) Tree(random, new Vector3(-8f - i * 4f, 0f, 40f + (i % 2) * 2f));
         for (int i = 0; i < 20; i++)
         {
             float x = -90f + i * 9.5f;

@@ -29,7 +29,7 @@ public static class EnvLayout
 
     /// <summary>The gravel yard between the buildings.</summary>
     public static readonly Vector3 YardCentre = new(0f, 0f, 10f);
-    public static readonly Vector2 YardSize = new(76f, 26f);
+    public static readonly Vector2 YardSize = new(64f, 24f);
 
     /// <summary>The field plots: centre (x, z) and size (x, z).</summary>
     public static readonly (Vector2 Centre, Vector2 Size) FieldSouthWest = (new(-40f, -44f), new(24f, 24f));

@@ -87,12 +87,12 @@ public sealed class GameplayCharacters
         camera.FieldOfView = 58f;
         camera.FarClip = 700f;
         SimpleSmoothFollow follow = VehicleCamera.AddComponent<SimpleSmoothFollow>();
-        follow.distance = 11f;
-        follow.height = 5.5f;
+        follow.distance = 12f;
+        follow.height = 7f;
         follow.heightDamping = 3f;
         follow.rotationDamping = 2.5f;
-        SceneObject arrow = EnvObjects.Empty(_world, "GuidanceArrow", VehicleCamera, new Vector3(0f, 1.1f, 5f));
-        arrow.Transform.LocalScale = new Vector3(0.55f);
+        // Ahead of the camera and a little above the tractor on screen, seen from above.
+        SceneObject arrow = EnvObjects.Empty(_world, "GuidanceArrow", VehicleCamera, new Vector3(0f, 2.1f, 9f));
         EnvObjects.Draw(arrow, GameplayMeshes.GuidanceArrow(), _materials.Glow);
         Arrow = arrow.AddComponent<ArrowPointerTarget>();
         VehicleCamera.SetActive(false);
@@ -122,7 +122,7 @@ public sealed class GameplayCharacters
     public void FaceStart(Vector3 start, float yaw)
     {
         Vector3 back = Vector3.Transform(-Vector3.UnitZ, Engine.Mathematics.Angles.ToRotation(0f, yaw, 0f));
-        VehicleCamera.Transform.Position = start + back * 11f + new Vector3(0f, 5.5f, 0f);
+        VehicleCamera.Transform.Position = start + back * 12f + new Vector3(0f, 7f, 0f);
         VehicleCamera.Transform.LookAt(start);
         FarmerCamera.Transform.EulerAngles = new Vector3(22f, yaw, 0f);
         FarmerCamera.Transform.Position = start + back * 7f + new Vector3(0f, 4f, 0f);

@@ -25,6 +25,7 @@ public sealed class GameplayIcons
         Flag = Make("Flag", Color.FromBytes(80, 160, 70), DrawFlag);
         Pause = Make("Pause", Color.FromBytes(246, 178, 40), DrawPause);
         Arrow = MakeBare("HintArrow", DrawHintArrow);
+        Round = MakeBare("Round", t => Disc(t, 64, 64, 63, Color.White));
     }
 
     public Sprite[] Tools { get; }
@@ -38,6 +39,9 @@ public sealed class GameplayIcons
     public Sprite Flag { get; }
 
     public Sprite Pause { get; }
+
+    /// <summary>A white disc, tinted by the image's colour: round buttons and the stick.</summary>
+    public Sprite Round { get; }
 
     /// <summary>A bold arrow pointing down, for the control hints.</summary>
     public Sprite Arrow { get; }

@@ -232,11 +232,11 @@ public static class GameplayMeshes
     /// <summary>A chunky arrow pointing along +z.</summary>
     public static Mesh GuidanceArrow()
     {
-        var b = new MeshBuilder { Color = Color.FromBytes(255, 170, 30) };
-        MeshFactory.AddBox(b, new Vector3(0f, 0f, -0.35f), new Vector3(0.32f, 0.14f, 0.9f));
-        Vector3 tip = new(0f, 0f, 0.75f);
-        Vector3 l = new(-0.55f, 0f, 0.05f), r = new(0.55f, 0f, 0.05f);
-        Vector3 up = new(0f, 0.07f, 0f);
+        var b = new MeshBuilder { Color = Color.FromBytes(255, 150, 20) };
+        MeshFactory.AddBox(b, new Vector3(0f, 0f, -0.45f), new Vector3(0.5f, 0.3f, 1.1f));
+        Vector3 tip = new(0f, 0f, 0.9f);
+        Vector3 l = new(-0.8f, 0f, 0.1f), r = new(0.8f, 0f, 0.1f);
+        Vector3 up = new(0f, 0.15f, 0f);
         Vector3 inside = new(0f, 0f, 0.3f);
         b.Color = Color.FromBytes(255, 200, 40);
         b.AddOutwardTriangle(tip + up, l + up, r + up, inside);

@@ -116,6 +116,7 @@ public sealed class HudBuilder
         var size = new Vector2(140f, 140f);
         Color face = role == TouchButtonRole.Accelerate ? GameplayUi.GoColor : role == TouchButtonRole.Brake ? Color.FromBytes(220, 80, 60) : GameplayUi.ButtonColor;
         UiButton button = _ui.Button(name, DrivingControls, anchor, position, size, label, face.WithAlpha(0.85f), 34f);
+        button.GetComponent<UiImage>()!.Sprite = _icons.Round;
         TouchButton control = button.AddComponent<TouchButton>();
         control.role = role;
         control.tween = button.AddComponent<PreparedTween>();
@@ -138,6 +139,8 @@ public sealed class HudBuilder
         SceneObject pad = _ui.Element("Joystick", WalkingControls, BottomLeft, new Vector2(50f, 40f), new Vector2(220f, 220f), new Color(1f, 1f, 1f, 0.28f));
         SceneObject knob = _ui.Element("Knob", pad, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.75f));
         knob.GetComponent<UiImage>()!.RaycastTarget = false;
+        knob.GetComponent<UiImage>()!.Sprite = _icons.Round;
+        pad.GetComponent<UiImage>()!.Sprite = _icons.Round;
         Joystick = pad.AddComponent<TouchJoystick>();
         Joystick.knob = knob.GetComponent<UiRect>();
         Joystick.tween = pad.AddComponent<PreparedTween>();

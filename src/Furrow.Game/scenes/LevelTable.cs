@@ -46,7 +46,7 @@ public static class LevelTable
         new()
         {
             Number = 3, Start = LevelStart.Tractor, Tool = cutter, Field = EnvLayout.FieldNorthEast, Spacing = 3.2f,
-            Reward = 800, Time = 540, Truck = new(-22f, 13f, 180f),
+            Reward = 800, Time = 540, Truck = new(-8f, 22f, 180f),
             ToolShed = EnvLayout.ShedC, DetachShed = EnvLayout.ShedC, AfterDetach = LeftShedC, End = BarnEnd, Celebrate = true,
             Objective = "Drive to the shed and hitch the cutter.",
             FieldDone = "Field done! Take the cutter back to the shed.",

@@ -81,13 +81,14 @@ public sealed class ScreensBuilder
 
     private void BuildInstructionPanel(SceneObject canvas)
     {
-        SceneObject panel = _ui.Element(PanelName, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(720f, 200f));
+        SceneObject panel = _ui.Element(PanelName, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(680f, 160f));
         SceneObject inner = _ui.Fill("tutorialPanel", panel, GameplayUi.PanelColor);
-        UiImage icon = _ui.Image("icon", inner, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 150f), null);
+        UiImage icon = _ui.Image("icon", inner, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(128f, 128f), null);
         icon.RaycastTarget = false;
-        UiText message = _ui.Text("Message", inner, new Vector2(0f, 0.5f), new Vector2(190f, 20f), new Vector2(500f, 130f), "", 28f, UiTextAlignment.MiddleLeft);
-        UiButton close = _ui.Button("PanelCloseButton", inner, new Vector2(1f, 0f), new Vector2(-16f, 14f), new Vector2(130f, 56f), "OK", GameplayUi.GoColor);
-        Tutorial = panel.AddComponent<TutorialScreen>();
+        UiText message = _ui.Text("Message", inner, new Vector2(0f, 0.5f), new Vector2(160f, 18f), new Vector2(500f, 110f), "", 27f, UiTextAlignment.MiddleLeft);
+        UiButton close = _ui.Button("PanelCloseButton", inner, new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(120f, 50f), "OK", GameplayUi.GoColor);
+        // The screen's own object stays on while its panel comes and goes.
+        Tutorial = _ui.Fill("TutorialScreen", canvas).AddComponent<TutorialScreen>();
         Tutorial.AddComponent<AudioSource>().Clip = AudioSynth.Tone("chime", 660f, 0.25f, AudioWaveform.Triangle, 0.3f);
         Tutorial.panelImg = new SceneObject?[11];
         Tutorial.messageTxt = new UiText?[11];

@@ -39,6 +39,9 @@ internal sealed class PlayScene : IDisposable
 
     public LevelMeta Meta => Manager.activeLevel!.GetComponent<LevelMeta>()!;
 
+    /// <summary>The row the level was built from.</summary>
+    public LevelRow Row => LevelTable.Find(World.Scenes.ActiveSceneName == Env1Scene.SceneName ? LevelTable.Env1 : LevelTable.Env2, Game_Controller.Instance.levelNum)!;
+
     public SceneObject Tractor => Manager.allTractor[World.Store.GetInt(StoredKeys.TruckSelected)];
 
     /// <summary>Lets the level start run: the first marker, then the farmer or the tractor half a second later.</summary>
