@@ -135,7 +135,7 @@ public sealed class EnvLandscape
     private void BuildTrees()
     {
         var random = new Random(Palette.Name.Length * 31 + 7);
-        for (int i = 0; i < 240; i++)
+        for (int i = 0; i < 170; i++)
         {
             float a = (float)random.NextDouble() * MathF.Tau;
             float r = 104f + (float)random.NextDouble() * 70f;
