@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture _dot;
     private readonly uint _white;
     private Camera[] _order = new Camera[8];
+    private LitProgram _program = null!;
     private Material? _lastMaterial;
     private bool _modelIsIdentity;
     private int _cullState = -1;
@@ -72,12 +73,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Build(scene.EmitterList);
         _sky.Paint(scene.Settings);
         int cameras = SortCameras(scene.CameraList);
-        if (cameras > 0)
-        {
-            _shader.Begin();
-            for (int i = 0; i < cameras; i++) DrawCamera(_order[i], scene, width, height);
-            Array.Clear(_order, 0, cameras);
-        }
+        for (int i = 0; i < cameras; i++) DrawCamera(_order[i], scene, width, height);
+        Array.Clear(_order, 0, cameras);
         Restore(width, height);
         if (--_framesToSweep <= 0)
         {
@@ -129,13 +126,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = Frustum.FromViewProjection(viewProjection);
         _cameraPosition = camera.Transform.Position;
         _cameraRotation = camera.Transform.Rotation;
-        _shader.SetCamera(viewProjection, _cameraPosition, camera.Transform.Right, camera.Transform.Up);
-        _shader.SetScene(scene.Settings);
-        _lastMaterial = null;
-        _modelIsIdentity = false;
+        Prepare(_shader.Blended, viewProjection, camera, scene.Settings);
+        Prepare(_shader.Opaque, viewProjection, camera, scene.Settings);
+        Switch(_shader.Opaque);
         _cullState = -1;
-
-        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -143,10 +137,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         DrawStatics(camera, frustum);
         DrawMoving(camera, scene.MovingRenderers, frustum);
+        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
         QueueSprites(camera, scene.SpriteList);
         QueueParticles(camera);
         DrawTransparent(scene);
         Rlgl.DisableVertexArray();
+    }
+
+    private void Prepare(LitProgram program, in Matrix4x4 viewProjection, Camera camera, RenderSettings settings)
+    {
+        program.Use();
+        program.SetCamera(viewProjection, _cameraPosition, camera.Transform.Right, camera.Transform.Up);
+        program.SetScene(settings);
     }
 
     private void Clear(Camera camera, RenderSettings settings)
@@ -173,12 +175,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <summary>After the opaque surfaces, on the far plane: only pixels nothing covered are shaded.</summary>
     private void DrawSky(Camera camera)
     {
         float radius = (MathF.Max(camera.NearClip, 0.01f) + MathF.Max(camera.FarClip, 1f)) * 0.5f;
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
-        _shader.SetFog(false);
+        _program.SetFog(false);
+        _program.SetMode(LitProgram.ModeSky);
         _scratch.Color = Color.White;
         _scratch.Texture = null;
         _scratch.TextureTiling = Vector2.One;
@@ -188,7 +191,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ForceMaterial(_scratch);
         SetModel(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_cameraPosition));
         DrawMesh(_gpu.Mesh(_sky.Mesh));
-        _shader.SetFog(true);
+        _program.SetMode(LitProgram.ModeSurface);
+        _program.SetFog(true);
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawStatics(Camera camera, in Frustum frustum)
@@ -269,6 +274,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_transparent.Count == 0) return;
         _transparent.SortFarFirst();
+        Switch(_shader.Blended);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparent.Count; i++)
@@ -328,13 +334,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _scratch.DoubleSided = true;
         ForceMaterial(_scratch);
         SetModelIdentity();
-        _shader.SetBillboard(true);
+        _program.SetMode(LitProgram.ModeBillboard);
         GpuChunk chunk = _particles.Chunk;
         Rlgl.EnableVertexArray(chunk.Mesh.VaoId);
         Rlgl.DrawVertexArrayElements(range.FirstIndex, range.IndexCount, null);
         Stats.DrawCalls++;
         Stats.Triangles += range.IndexCount / 3;
-        _shader.SetBillboard(false);
+        _program.SetMode(LitProgram.ModeSurface);
+    }
+
+    /// <summary>Uniforms belong to one program, so what was set for the other no longer counts.</summary>
+    private void Switch(LitProgram program)
+    {
+        _program = program;
+        program.Use();
+        _lastMaterial = null;
+        _modelIsIdentity = false;
     }
 
     private void ForceMaterial(Material m)
@@ -351,7 +366,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uint texture = m.Texture != null ? _gpu.Texture(m.Texture).Id : _white;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
-        _shader.SetSurface(m.Color, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
+        _program.SetSurface(m.Color, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
     }
 
     private void SetCulling(bool on, bool mirrored)
@@ -371,14 +386,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetModel(in Matrix4x4 model)
     {
-        _shader.SetModel(model, MeshBuilder.NormalMatrix(model));
+        _program.SetModel(model, MeshBuilder.NormalMatrix(model));
         _modelIsIdentity = false;
     }
 
     private void SetModelIdentity()
     {
         if (_modelIsIdentity) return;
-        _shader.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
+        _program.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
         _modelIsIdentity = true;
     }
 
