@@ -29,7 +29,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatcher _statics;
     private readonly SkyDome _sky = new();
     private readonly ParticleBatch _particles = new();
-    private readonly TransparentQueue _transparent = new();
+    private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _transparent = new();
     private readonly Material _fallback = new("Default");
     private readonly Material _scratch = new("Scratch");
     private readonly Mesh _quad;
@@ -134,9 +135,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+        _opaque.Clear();
         _transparent.Clear();
-        DrawStatics(camera, frustum);
-        DrawMoving(camera, scene.MovingRenderers, frustum);
+        QueueStatics(camera, frustum);
+        QueueMoving(camera, scene.MovingRenderers, frustum);
+        DrawOpaque(scene);
         if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
         QueueSprites(camera, scene.SpriteList);
         QueueParticles(camera);
@@ -196,7 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawStatics(Camera camera, in Frustum frustum)
+    private void QueueStatics(Camera camera, in Frustum frustum)
     {
         List<StaticBatch> batches = _statics.Batches;
         for (int i = 0; i < batches.Count; i++)
@@ -208,18 +211,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
-            if (b.Material.Transparent)
-            {
-                _transparent.Add(TransparentKind.Static, i, DistanceSquared(b.Chunk.Bounds.Center));
-                continue;
-            }
-            ApplyMaterial(b.Material, mirrored: false);
-            SetModelIdentity();
-            DrawChunk(b.Chunk);
+            float d = DistanceSquared(b.Chunk.Bounds, out bool inside);
+            if (b.Material.Transparent) _transparent.Add(DrawKind.Static, i, d);
+            else _opaque.Add(DrawKind.Static, i, inside ? 0f : d);
         }
     }
 
-    private void DrawMoving(Camera camera, List<MeshRenderer> renderers, in Frustum frustum)
+    private void QueueMoving(Camera camera, List<MeshRenderer> renderers, in Frustum frustum)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -231,13 +229,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
-            Material m = r.Material ?? _fallback;
-            if (m.Transparent)
-            {
-                _transparent.Add(TransparentKind.Moving, i, DistanceSquared(bounds.Center));
-                continue;
-            }
-            DrawRenderer(r, m);
+            float d = DistanceSquared(bounds, out bool inside);
+            if ((r.Material ?? _fallback).Transparent) _transparent.Add(DrawKind.Moving, i, d);
+            else _opaque.Add(DrawKind.Moving, i, inside ? 0f : d);
+        }
+    }
+
+    private void DrawOpaque(RenderScene scene)
+    {
+        _opaque.SortNearFirst();
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            ref QueuedDraw item = ref _opaque[i];
+            DrawQueued(item, scene);
         }
     }
 
@@ -256,7 +260,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             SpriteRenderer s = sprites[i];
             if (!s.Visible || s.Sprite == null || !camera.SeesLayer(s.SceneObject.Layer)) continue;
-            _transparent.Add(TransparentKind.Sprite, i, DistanceSquared(s.Transform.Position));
+            _transparent.Add(DrawKind.Sprite, i, DistanceSquared(s.Transform.Position));
         }
     }
 
@@ -266,7 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < ranges.Count; i++)
         {
             if (!camera.SeesLayer(ranges[i].Layer)) continue;
-            _transparent.Add(TransparentKind.Particles, i, DistanceSquared(ranges[i].Center));
+            _transparent.Add(DrawKind.Particles, i, DistanceSquared(ranges[i].Center));
         }
     }
 
@@ -279,29 +283,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparent.Count; i++)
         {
-            ref TransparentItem item = ref _transparent[i];
-            switch (item.Kind)
-            {
-                case TransparentKind.Static:
-                    StaticBatch b = _statics.Batches[item.Index];
-                    ApplyMaterial(b.Material, mirrored: false);
-                    SetModelIdentity();
-                    DrawChunk(b.Chunk);
-                    break;
-                case TransparentKind.Moving:
-                    MeshRenderer r = scene.MovingRenderers[item.Index];
-                    DrawRenderer(r, r.Material ?? _fallback);
-                    break;
-                case TransparentKind.Sprite:
-                    DrawSprite(scene.SpriteList[item.Index]);
-                    break;
-                case TransparentKind.Particles:
-                    DrawParticles(_particles.Ranges[item.Index]);
-                    break;
-            }
+            ref QueuedDraw item = ref _transparent[i];
+            DrawQueued(item, scene);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+    }
+
+    private void DrawQueued(in QueuedDraw item, RenderScene scene)
+    {
+        switch (item.Kind)
+        {
+            case DrawKind.Static:
+                StaticBatch b = _statics.Batches[item.Index];
+                ApplyMaterial(b.Material, mirrored: false);
+                SetModelIdentity();
+                DrawChunk(b.Chunk);
+                break;
+            case DrawKind.Moving:
+                MeshRenderer r = scene.MovingRenderers[item.Index];
+                DrawRenderer(r, r.Material ?? _fallback);
+                break;
+            case DrawKind.Sprite:
+                DrawSprite(scene.SpriteList[item.Index]);
+                break;
+            case DrawKind.Particles:
+                DrawParticles(_particles.Ranges[item.Index]);
+                break;
+        }
     }
 
     private void DrawSprite(SpriteRenderer s)
@@ -412,6 +421,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private float DistanceSquared(Vector3 p) => Vector3.DistanceSquared(p, _cameraPosition);
+
+    /// <summary>From the camera to the box's centre; whether the camera is inside the box (it then counts as nearest).</summary>
+    private float DistanceSquared(in Bounds box, out bool inside)
+    {
+        inside = box.Contains(_cameraPosition);
+        return Vector3.DistanceSquared(box.Center, _cameraPosition);
+    }
 
     private static void Restore(int width, int height)
     {
