@@ -134,7 +134,7 @@ public sealed class World : IDisposable
         Navigation.Update(Clock.FrameDeltaTime);
         Animation.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         Lifecycle.RunLateFrameTicks();
-        Audio.Update(Clock.FrameDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
 
         Gui.Begin();
         Lifecycle.RunGui(Gui);
@@ -262,5 +262,6 @@ public sealed class World : IDisposable
         _disposed = true;
         Routines.StopEverything();
         Store.Dispose();
+        Physics.Dispose();
     }
 }

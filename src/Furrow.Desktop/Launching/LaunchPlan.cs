@@ -53,6 +53,8 @@ internal sealed class LaunchPlan
             return null;
         }
         if (world.Scenes.SceneCount == 0) world.Scenes.Register(EmptySceneName, _ => { });
+        // The backend's showcase comes after the game's scenes, so build index 0 stays the game's first.
+        if (!world.Scenes.Contains(Engine.Desktop.Demo.DemoScene.SceneName)) world.Scenes.Register(new Engine.Desktop.Demo.DemoScene());
 
         if (options.Scene != null)
         {

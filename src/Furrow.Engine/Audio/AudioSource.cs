@@ -1,0 +1,124 @@
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Engine.Audio;
+
+/// <summary>
+/// Plays a clip on its scene object: play, pause, stop, loop, volume, pitch and pan, and
+/// one-shots fired over it. Sources play in real time, so a paused game (time scale 0) still
+/// sounds. Disabling the source or its object stops it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private double _position;
+    private bool _playing;
+    private bool _paused;
+
+    public AudioClip? Clip;
+
+    /// <summary>0 to 1.</summary>
+    public float Volume = 1f;
+
+    /// <summary>Playback rate, 0 to 3: 2 plays an octave up in half the time.</summary>
+    public float Pitch = 1f;
+
+    public bool Loop;
+
+    /// <summary>Play the clip whenever the source is enabled.</summary>
+    public bool PlayOnEnable;
+
+    public bool Mute;
+
+    /// <summary>-1 full left to 1 full right.</summary>
+    public float Pan;
+
+    public AudioGroup Group = AudioGroup.Effects;
+
+    /// <summary>Whether the clip is sounding (false while paused; one-shots do not count).</summary>
+    public bool IsPlaying => _playing && !_paused;
+
+    public bool IsPaused => _playing && _paused;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time
+    {
+        get => Clip == null ? 0f : (float)(_position / Clip.SampleRate);
+        set
+        {
+            if (Clip != null) _position = Math.Clamp(value, 0f, Clip.Length) * (double)Clip.SampleRate;
+        }
+    }
+
+    /// <summary>One-shots of this source still sounding.</summary>
+    public int OneShotCount => World.Audio.OneShotCount(this);
+
+    /// <summary>Plays the clip from the beginning.</summary>
+    public void Play()
+    {
+        if (Clip == null || !CanSound("play")) return;
+        _position = 0;
+        _playing = true;
+        _paused = false;
+    }
+
+    /// <summary>Stops the clip and this source's one-shots.</summary>
+    public void Stop()
+    {
+        _playing = false;
+        _paused = false;
+        _position = 0;
+        World.Audio.StopOneShots(this);
+    }
+
+    public void Pause()
+    {
+        if (_playing) _paused = true;
+    }
+
+    public void Resume() => _paused = false;
+
+    /// <summary>Plays <paramref name="clip"/> once over whatever the source plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null || !CanSound("play a one-shot")) return;
+        World.Audio.StartOneShot(this, clip, volumeScale);
+    }
+
+    protected internal override void OnEnable()
+    {
+        World.Audio.Register(this);
+        if (PlayOnEnable && Clip != null) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        World.Audio.Unregister(this);
+    }
+
+    /// <summary>The clip's rate through the output: its sample rate against the output's, times the pitch.</summary>
+    internal double Step(AudioClip clip, int outputRate) => clip.SampleRate / (double)outputRate * EffectivePitch;
+
+    internal float EffectivePitch => Math.Clamp(float.IsFinite(Pitch) ? Pitch : 1f, 0f, 3f);
+
+    internal bool Sounding => _playing && !_paused && Clip != null;
+
+    internal double Position
+    {
+        get => _position;
+        set => _position = value;
+    }
+
+    internal void Ended()
+    {
+        _playing = false;
+        _paused = false;
+        _position = 0;
+    }
+
+    private bool CanSound(string what)
+    {
+        if (IsActiveAndEnabled) return true;
+        World.Log.Warning($"Cannot {what} on the disabled audio source of '{Name}'.");
+        return false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Furrow.Engine.Audio;
+
+public enum AudioWaveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

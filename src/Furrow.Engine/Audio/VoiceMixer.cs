@@ -1,0 +1,66 @@
+namespace Furrow.Engine.Audio;
+
+/// <summary>
+/// Reads a clip at a rate into a stereo buffer, adding to what is there. Positions are in
+/// clip frames; a step of 0.5 plays the clip at half speed. Samples between frames are
+/// interpolated linearly; a mono clip goes to both sides.
+/// </summary>
+internal static class VoiceMixer
+{
+    /// <summary>Mixes up to <paramref name="frames"/> frames and gives the new position; <paramref name="ended"/> when a clip that does not loop ran out.</summary>
+    public static double Mix(AudioClip clip, double position, double step, bool loop, float left, float right, float[] into, int frames, out bool ended)
+    {
+        ended = false;
+        float[] s = clip.Samples;
+        int count = clip.FrameCount;
+        bool stereo = clip.Channels == 2;
+        for (int f = 0; f < frames; f++)
+        {
+            if (position >= count)
+            {
+                if (!loop || count == 0)
+                {
+                    ended = true;
+                    return position;
+                }
+                position %= count;
+            }
+            int i = (int)position;
+            float frac = (float)(position - i);
+            int j = i + 1;
+            if (j >= count) j = loop ? 0 : i;
+            float l;
+            float r;
+            if (stereo)
+            {
+                l = s[2 * i] + (s[2 * j] - s[2 * i]) * frac;
+                r = s[2 * i + 1] + (s[2 * j + 1] - s[2 * i + 1]) * frac;
+            }
+            else
+            {
+                l = r = s[i] + (s[j] - s[i]) * frac;
+            }
+            into[2 * f] += l * left;
+            into[2 * f + 1] += r * right;
+            position += step;
+        }
+        if (position >= count && !loop) ended = true;
+        else if (loop && count > 0 && position >= count) position %= count;
+        return position;
+    }
+
+    /// <summary>Moves a position on by <paramref name="frames"/> without mixing.</summary>
+    public static double Skip(AudioClip clip, double position, double frames, bool loop, out bool ended)
+    {
+        int count = clip.FrameCount;
+        position += frames;
+        ended = false;
+        if (position < count) return position;
+        if (!loop || count == 0)
+        {
+            ended = true;
+            return count;
+        }
+        return position % count;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Furrow.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,95 @@
+using Furrow.Engine.Audio;
+using Furrow.Engine.Hosting;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Engine.Tests.Audio;
+
+public sealed class AudioMixTests : IDisposable
+{
+    private const int FramesPerFrame = 735; // 44100 Hz at 60 frames a second
+    private readonly HeadlessHost _host = new();
+    private readonly CaptureSink _sink = new(FramesPerFrame);
+
+    public AudioMixTests() => _host.World.Audio.Sink = _sink;
+
+    public void Dispose() => _host.Dispose();
+
+    private AudioSource Source(float level, float seconds = 1f, int rate = 44100)
+    {
+        float[] samples = new float[(int)(seconds * rate)];
+        Array.Fill(samples, level);
+        AudioSource s = new SceneObject(_host.World, "speaker").AddComponent<AudioSource>();
+        s.Clip = new AudioClip("level", rate, 1, samples);
+        return s;
+    }
+
+    public static TheoryData<string, float, float, float, AudioGroup, float, float, float> Gains => new()
+    {
+        // what, source volume, pan, master, group, group volume, left, right
+        { "plain", 1f, 0f, 1f, AudioGroup.Effects, 1f, 0.5f, 0.5f },
+        { "half volume", 0.5f, 0f, 1f, AudioGroup.Effects, 1f, 0.25f, 0.25f },
+        { "master at a quarter", 1f, 0f, 0.25f, AudioGroup.Effects, 1f, 0.125f, 0.125f },
+        { "music turned down", 1f, 0f, 1f, AudioGroup.Music, 0.5f, 0.25f, 0.25f },
+        { "panned left", 1f, -1f, 1f, AudioGroup.Effects, 1f, 0.5f, 0f },
+        { "half right", 1f, 0.5f, 1f, AudioGroup.Effects, 1f, 0.25f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gains))]
+    public void Volume_pan_and_the_three_volume_controls_scale_the_mix(string what, float volume, float pan, float master, AudioGroup group, float groupVolume, float left, float right)
+    {
+        AudioSource s = Source(0.5f);
+        s.Volume = volume;
+        s.Pan = pan;
+        s.Group = group;
+        _host.World.Audio.MasterVolume = master;
+        if (group == AudioGroup.Music) _host.World.Audio.MusicVolume = groupVolume;
+
+        s.Play();
+        _host.Frame();
+
+        Assert.Equal(FramesPerFrame, _sink.Left.Count);
+        Assert.True(MathF.Abs(_sink.Left[100] - left) < 1e-5f, what);
+        Assert.True(MathF.Abs(_sink.Right[100] - right) < 1e-5f, what);
+    }
+
+    [Fact]
+    public void Sources_add_up_and_the_sum_is_clipped()
+    {
+        Source(0.75f).Play();
+        Source(0.75f).Play();
+
+        _host.Frame();
+
+        Assert.All(_sink.Left, v => Assert.Equal(1f, v));
+    }
+
+    [Fact]
+    public void With_a_device_playback_follows_the_frames_it_took_and_slow_clips_are_stretched()
+    {
+        AudioSource s = Source(0.5f, seconds: 0.5f, rate: 22050);
+        s.Play();
+
+        _host.RunSeconds(1.5);
+
+        Assert.False(s.IsPlaying);
+        int sounding = _sink.Left.Count(v => v != 0f);
+        Assert.InRange(sounding, 22049, 22051);
+    }
+
+    [Fact]
+    public void Muted_and_paused_sources_add_nothing()
+    {
+        AudioSource muted = Source(0.5f);
+        muted.Mute = true;
+        muted.Play();
+        AudioSource paused = Source(0.5f);
+        paused.Play();
+        paused.Pause();
+
+        _host.RunFrames(3);
+
+        Assert.All(_sink.Left, v => Assert.Equal(0f, v));
+        Assert.True(muted.IsPlaying);
+    }
+}
