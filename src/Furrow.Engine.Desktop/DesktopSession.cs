@@ -61,7 +61,10 @@ internal sealed class DesktopSession : IDisposable
         _input = new InputFeeder(settings.Keys);
         _overlay.Visible = options.ShowOverlay;
         _audio = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
-        if (_audio is RaylibAudioSink device) device.Volume = settings.MasterVolume;
+        world.Audio.Sink = _audio;
+        world.Audio.MasterVolume = settings.MasterVolume;
+        world.Audio.MusicVolume = settings.MusicVolume;
+        world.Audio.EffectsVolume = settings.EffectsVolume;
     }
 
     public SceneRenderer Renderer => _renderer;
@@ -114,6 +117,7 @@ internal sealed class DesktopSession : IDisposable
         _options.EachFrame?.Invoke(_world, number);
 
         _world.RunFrame(dt);
+        _overlay.PhysicsSeconds = _world.Physics.LastStepMilliseconds / 1000.0;
         double updated = _clock.Elapsed.TotalSeconds;
 
         Raylib.BeginDrawing();
@@ -143,6 +147,7 @@ internal sealed class DesktopSession : IDisposable
     public void Dispose()
     {
         _world.Ui.TextMeasurer = null;
+        _world.Audio.Sink = new SilentSink();
         if (_settings.Version != _savedVersion) _file.Save(_settings);
         if (_audio is RaylibAudioSink) RaylibAudioSink.CloseDevice(_audio);
         _renderer.Dispose();
