@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Desktop.Gui;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
@@ -64,8 +65,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The card's copies of meshes and textures, shared with the UI drawing.</summary>
     internal GpuResources Gpu => _gpu;
 
-    /// <summary>Draws every camera into a target of this many pixels.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>Draws every camera into a target of this many pixels, with the canvases that face a camera between its slices.</summary>
+    public void Draw(World world, int width, int height, CameraCanvasPass? canvases = null)
     {
         Stats.Reset();
         RenderScene scene = world.Rendering;
@@ -74,7 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Build(scene.EmitterList);
         _sky.Paint(scene.Settings);
         int cameras = SortCameras(scene.CameraList);
-        for (int i = 0; i < cameras; i++) DrawCamera(_order[i], scene, width, height);
+        for (int i = 0; i < cameras; i++) DrawCamera(_order[i], scene, width, height, canvases);
         Array.Clear(_order, 0, cameras);
         Restore(width, height);
         if (--_framesToSweep <= 0)
@@ -110,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return n;
     }
 
-    private void DrawCamera(Camera camera, RenderScene scene, int width, int height)
+    private void DrawCamera(Camera camera, RenderScene scene, int width, int height, CameraCanvasPass? canvases)
     {
         Rect v = camera.Viewport;
         int x = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * width);
@@ -118,12 +119,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int w = (int)MathF.Round(Math.Clamp(v.XMax, 0f, 1f) * width) - x;
         int h = (int)MathF.Round(Math.Clamp(v.YMax, 0f, 1f) * height) - y;
         if (w <= 0 || h <= 0) return;
+        SetViewport(x, y, w, h);
+        Clear(camera, scene.Settings);
+        bool sky = camera.ClearMode == CameraClearMode.Sky;
+        if (canvases != null && canvases.PlaneFor(camera, out float plane))
+        {
+            // Beyond the canvas, the canvas, then what is nearer than it over both.
+            DrawSlice(camera, scene, w / (float)h, plane, camera.FarClip, sky);
+            Restore(width, height);
+            canvases.DrawFor(camera);
+            SetViewport(x, y, w, h);
+            ClearDepth();
+            DrawSlice(camera, scene, w / (float)h, camera.NearClip, plane, sky: false);
+        }
+        else
+        {
+            DrawSlice(camera, scene, w / (float)h, camera.NearClip, camera.FarClip, sky);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void SetViewport(int x, int y, int w, int h)
+    {
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        Clear(camera, scene.Settings);
+    }
 
-        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(w / (float)h);
+    private void DrawSlice(Camera camera, RenderScene scene, float aspect, float near, float far, bool sky)
+    {
+        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(aspect, near, far);
         var frustum = Frustum.FromViewProjection(viewProjection);
         _cameraPosition = camera.Transform.Position;
         _cameraRotation = camera.Transform.Rotation;
@@ -140,11 +165,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         QueueStatics(camera, frustum);
         QueueMoving(camera, scene.MovingRenderers, frustum);
         DrawOpaque(scene);
-        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
+        if (sky) DrawSky(camera);
         QueueSprites(camera, scene.SpriteList);
         QueueParticles(camera);
         DrawTransparent(scene);
-        Rlgl.DisableVertexArray();
     }
 
     private void Prepare(LitProgram program, in Matrix4x4 viewProjection, Camera camera, RenderSettings settings)
@@ -165,11 +189,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ClearTo(camera.BackgroundColor);
                 break;
             case CameraClearMode.DepthOnly:
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
                 break;
         }
+    }
+
+    private static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static void ClearTo(Color c)
