@@ -33,7 +33,15 @@ public sealed unsafe class RaylibAudioSink : AudioSink, IDisposable
     /// <summary>The device's sink, or a silent one (with one log line) when there is no device.</summary>
     public static AudioSink Open(DebugLog log)
     {
+        if (!SoundDeviceProbe.MayHaveDevice())
+        {
+            log.Info("No sound device was found; the game runs silently.");
+            return new SilentSink();
+        }
+        // The one line below says what matters; raylib's own warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No sound device was found; the game runs silently.");
