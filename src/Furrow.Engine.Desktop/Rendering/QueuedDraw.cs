@@ -1,13 +1,5 @@
 namespace Furrow.Engine.Desktop.Rendering;
 
-internal enum DrawKind : byte
-{
-    Moving,
-    Static,
-    Sprite,
-    Particles,
-}
-
 /// <summary>Something one camera will draw, with its distance for ordering.</summary>
 internal struct QueuedDraw
 {
