@@ -16,7 +16,7 @@ internal sealed unsafe class LitProgram : IDisposable
     public const int ModeSky = 2;
     private readonly Shader _shader;
     private readonly int _viewProj, _model, _normalMatrix, _cameraRight, _cameraUp, _mode;
-    private readonly int _color, _uvTransform, _unlit, _doubleSided, _texture;
+    private readonly int _color, _uvTransform, _unlit, _doubleSided, _texture, _textured;
     private readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _cameraPos, _fogColor, _fog;
     private Vector4 _fogParams;
     private int _lastMode = -1;
@@ -37,6 +37,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _unlit = Raylib.GetShaderLocation(_shader, "uUnlit");
         _doubleSided = Raylib.GetShaderLocation(_shader, "uDoubleSided");
         _texture = Raylib.GetShaderLocation(_shader, "texture0");
+        _textured = Raylib.GetShaderLocation(_shader, "uTextured");
         _lightDir = Raylib.GetShaderLocation(_shader, "uLightDir");
         _lightColor = Raylib.GetShaderLocation(_shader, "uLightColor");
         _ambientSky = Raylib.GetShaderLocation(_shader, "uAmbientSky");
@@ -89,12 +90,14 @@ internal sealed unsafe class LitProgram : IDisposable
         Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Transpose(normalMatrix));
     }
 
-    public void SetSurface(Color color, Vector2 tiling, Vector2 offset, bool unlit, bool doubleSided)
+    public void SetSurface(Color color, bool textured, Vector2 tiling, Vector2 offset, bool unlit, bool doubleSided)
     {
         Vector4 c = color.ToVector4();
         var uv = new Vector4(tiling.X, tiling.Y, offset.X, offset.Y);
         int u = unlit ? 1 : 0;
         int d = doubleSided ? 1 : 0;
+        int t = textured ? 1 : 0;
+        Rlgl.SetUniform(_textured, &t, (int)ShaderUniformDataType.Int, 1);
         Rlgl.SetUniform(_color, &c, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(_uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Int, 1);

@@ -12,6 +12,9 @@ namespace Furrow.Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Light depends only on the normal, and the meshes are flat-shaded, so it is worked out
+    // per vertex (the same as per pixel on a flat face, and far cheaper on a software
+    // rasteriser); the fragment stage only applies the texture and the fog.
     internal const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -24,32 +27,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 uCameraRight;
         uniform vec3 uCameraUp;
         uniform int uMode;
-        out vec3 fragWorldPos;
-        out vec3 fragNormal;
-        out vec2 fragUv;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 world = uModel * vec4(vertexPosition, 1.0);
-            if (uMode == 1) world.xyz += uCameraRight * vertexTexCoord2.x + uCameraUp * vertexTexCoord2.y;
-            fragWorldPos = world.xyz;
-            fragNormal = mat3(uNormalMatrix) * vertexNormal;
-            fragUv = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = uViewProj * world;
-            // The sky sits on the far plane, so it only paints where nothing else was drawn.
-            if (uMode == 2) gl_Position.z = gl_Position.w;
-        }
-        """;
-
-    internal const string FragmentSource = """
-        in vec3 fragWorldPos;
-        in vec3 fragNormal;
-        in vec2 fragUv;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 uColor;
-        uniform vec4 uUvTransform;
         uniform int uUnlit;
         uniform int uDoubleSided;
         uniform vec3 uLightDir;
@@ -57,35 +35,73 @@ internal sealed class LitShader : IDisposable
         uniform vec3 uAmbientSky;
         uniform vec3 uAmbientGround;
         uniform vec3 uCameraPos;
-        uniform vec3 uFogColor;
         uniform vec4 uFog;
+        out vec4 fragFront;
+        out vec4 fragBack;
+        out vec2 fragUv;
+        out float fragFog;
+
+        vec3 light(vec3 n)
+        {
+            float sun = max(dot(n, -uLightDir), 0.0);
+            return mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5) + uLightColor * sun;
+        }
+
+        void main()
+        {
+            vec4 world = uModel * vec4(vertexPosition, 1.0);
+            if (uMode == 1) world.xyz += uCameraRight * vertexTexCoord2.x + uCameraUp * vertexTexCoord2.y;
+            vec4 albedo = uColor * vertexColor;
+            if (uUnlit == 1)
+            {
+                fragFront = albedo;
+                fragBack = albedo;
+            }
+            else
+            {
+                vec3 n = normalize(mat3(uNormalMatrix) * vertexNormal);
+                fragFront = vec4(albedo.rgb * light(n), albedo.a);
+                fragBack = uDoubleSided == 1 ? vec4(albedo.rgb * light(-n), albedo.a) : fragFront;
+            }
+            fragUv = vertexTexCoord;
+            fragFog = 1.0;
+            if (uFog.x > 0.5)
+            {
+                float d = distance(world.xyz, uCameraPos);
+                fragFog = uFog.x < 1.5
+                    ? clamp((uFog.w - d) / max(uFog.w - uFog.z, 0.001), 0.0, 1.0)
+                    : exp(-(uFog.y * d) * (uFog.y * d));
+            }
+            gl_Position = uViewProj * world;
+            // The sky sits on the far plane, so it only paints where nothing else was drawn.
+            if (uMode == 2) gl_Position.z = gl_Position.w;
+        }
+        """;
+
+    internal const string FragmentSource = """
+        in vec4 fragFront;
+        in vec4 fragBack;
+        in vec2 fragUv;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 uUvTransform;
+        uniform int uTextured;
+        uniform int uDoubleSided;
+        uniform vec3 uFogColor;
         out vec4 finalColor;
         void main()
         {
-            vec2 uv = fragUv * uUvTransform.xy + uUvTransform.zw;
-            vec4 base = uColor * fragColor * texture(texture0, vec2(uv.x, 1.0 - uv.y));
+            // Front faces wind clockwise on screen, which GL calls back-facing.
+            vec4 base = (uDoubleSided == 1 && gl_FrontFacing) ? fragBack : fragFront;
+            if (uTextured == 1)
+            {
+                vec2 uv = fragUv * uUvTransform.xy + uUvTransform.zw;
+                base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
+            }
             #ifdef ALPHA_CLIP
             if (base.a < 0.004) discard;
             #endif
-            vec3 rgb = base.rgb;
-            if (uUnlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                // Front faces wind clockwise on screen, which GL calls back-facing.
-                if (uDoubleSided == 1 && gl_FrontFacing) n = -n;
-                float sun = max(dot(n, -uLightDir), 0.0);
-                vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-                rgb *= ambient + uLightColor * sun;
-            }
-            if (uFog.x > 0.5)
-            {
-                float d = distance(fragWorldPos, uCameraPos);
-                float keep = uFog.x < 1.5
-                    ? clamp((uFog.w - d) / max(uFog.w - uFog.z, 0.001), 0.0, 1.0)
-                    : exp(-(uFog.y * d) * (uFog.y * d));
-                rgb = mix(uFogColor, rgb, keep);
-            }
-            finalColor = vec4(rgb, base.a);
+            finalColor = vec4(mix(uFogColor, base.rgb, fragFog), base.a);
         }
         """;
 

@@ -404,7 +404,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uint texture = m.Texture != null ? _gpu.Texture(m.Texture).Id : _white;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
-        _program.SetSurface(m.Color, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
+        _program.SetSurface(m.Color, m.Texture != null, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
     }
 
     private void SetCulling(bool on, bool mirrored)
