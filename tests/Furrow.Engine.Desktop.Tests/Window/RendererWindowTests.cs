@@ -129,6 +129,28 @@ public sealed class RendererWindowTests
     }
 
     [WindowFact]
+    public void A_big_static_ground_is_culled_in_parts()
+    {
+        Mesh ground = MeshFactory.Grid(400f, 400f, 40, 40, Color.White);
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            Camera c = AddCamera(w);
+            c.Transform.Position = new Vector3(0f, 5f, 0f);
+            c.Transform.LookAt(new Vector3(0f, 0f, 50f));
+            var o = new SceneObject(w, "Ground");
+            MeshRenderer r = o.AddComponent<MeshRenderer>();
+            r.IsStatic = true;
+            r.Mesh = ground;
+            r.Material = Unlit(Color.Green);
+        });
+        Screenshot s = run.Shot();
+
+        long drawn = run.Session.Renderer.Stats.Triangles;
+        Assert.InRange(drawn, 1, ground.TriangleCount * 2 / 3);
+        Assert.True(Screenshot.Near(s.At(640, 700), new RlColor(0, 255, 0, 255), 2), "the ground in front is drawn");
+    }
+
+    [WindowFact]
     public void A_one_sided_face_shows_its_front_even_through_a_mirroring_scale()
     {
         var b = new MeshBuilder();
