@@ -72,6 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RenderScene scene = world.Rendering;
         Rlgl.DrawRenderBatchActive();
         _statics.Sync(scene, _gpu);
+        UploadChangedMeshes(scene.MovingRenderers);
         _particles.Build(scene.EmitterList);
         _sky.Paint(scene.Settings);
         int cameras = SortCameras(scene.CameraList);
@@ -82,6 +83,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _framesToSweep = SweepEveryFrames;
             _gpu.Sweep();
+        }
+    }
+
+    /// <summary>
+    /// Sends changed meshes before anything is drawn: rewriting a buffer that queued drawing
+    /// still reads makes the driver wait for that drawing first.
+    /// </summary>
+    private void UploadChangedMeshes(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Mesh? mesh = renderers[i].Mesh;
+            if (mesh != null && renderers[i].Visible) _gpu.Mesh(mesh);
         }
     }
 
