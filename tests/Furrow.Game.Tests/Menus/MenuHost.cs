@@ -1,8 +1,12 @@
+using System.Numerics;
 using Furrow.Engine;
+using Furrow.Engine.Mathematics;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
+using Furrow.Game.Core;
 using Furrow.Game.Scenes;
+using Furrow.Game.Services;
 using Furrow.Packages.Ads;
 
 namespace Furrow.Game.Tests.Menus;
@@ -59,6 +63,64 @@ public sealed class MenuHost : IDisposable
         if (network.Screen == null) return;
         RunUntil(() => network.Screen == null || network.Screen.CloseButtonShown, 10, "the advert's close button");
         if (network.Screen != null) Click("AdClose");
+    }
+
+    /// <summary>
+    /// Starts as a returning player who answered the consent question earlier, and runs until
+    /// the main menu is up with a rewarded video loaded.
+    /// </summary>
+    public void StartAsReturningPlayer(bool consent = true)
+    {
+        Store.SetInt(StoredKeys.TermsShown, 1);
+        Store.SetInt(StoredKeys.userConsent, consent ? 1 : 0);
+        Start();
+        RunUntil(() => Scene == MainMenuScene.SceneName, 10, "the main menu");
+        RunUntil(() => AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true, 5, "a rewarded video to load");
+        Host.Frame();
+    }
+
+    /// <summary>Presses a button that offers a rewarded video and watches it to its end.</summary>
+    public void WatchVideo(string button)
+    {
+        Click(button);
+        Assert.NotNull(AdNetwork.Current.Screen);
+        RunUntil(() => AdNetwork.Current.Screen == null, 10, "the video to end");
+        Host.Frame();
+    }
+
+    /// <summary>From the main menu: Play (past its advert), then the mode's card.</summary>
+    public void OpenMode(int mode)
+    {
+        Click("PlayButton");
+        CloseAdvert();
+        Click("Mode" + mode + "Button");
+    }
+
+    /// <summary>From the main menu through the mode's level panel, with level 1, into the garage.</summary>
+    public void OpenGarage(int mode)
+    {
+        OpenMode(mode);
+        Click("Level1");
+        Click("LevelPlayButton");
+        Host.Frame();
+    }
+
+    /// <summary>Which tractor models are on show, by index.</summary>
+    public int[] TractorsShown() =>
+        Enumerable.Range(0, 4).Where(i => World.Find("Tractor" + i) != null).ToArray();
+
+    /// <summary>Drags the shown level strip, inside its drag band, until the level's picture is fully on screen.</summary>
+    public void BringIntoView(int level)
+    {
+        UiRect tile = World.Find("Level" + level)!.GetComponent<UiRect>()!;
+        for (int pass = 0; pass < 10; pass++)
+        {
+            Rect rect = tile.ScreenRect;
+            float overflow = rect.XMax - (World.Screen.Width - 40f);
+            if (overflow <= 0f) return;
+            float step = MathF.Min(overflow, 700f);
+            Host.Drag(new Vector2(1000f, rect.Center.Y), new Vector2(1000f - step, rect.Center.Y), frames: 12);
+        }
     }
 
     public void Dispose() => Game.Dispose();
