@@ -3,7 +3,6 @@ using Furrow.Engine;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Art;
-using Furrow.Game.Core;
 using Furrow.Game.Menus;
 using Furrow.Game.Services;
 using Furrow.Packages.Notifications;
@@ -20,7 +19,7 @@ public sealed class ConsentScene : SceneBuilder
     public const string SceneName = "Consent";
     public const string TermsText =
         "Furrow is free and shows adverts. May we show adverts picked for you?\n"
-        + "If you say no, you still see adverts, only not personalised ones. You can ask again from the privacy page.";
+        + "If you say no, you still see adverts, only not personalised ones. You can change your answer later.";
 
     public override string Name => SceneName;
 
@@ -45,8 +44,9 @@ public sealed class ConsentScene : SceneBuilder
         UiBuilder.Button(card, "NoButton", "NO, THANKS", UiBuilder.Bottom, new Vector2(180f, 70f), new Vector2(320f, 84f), MenuArtPalette.Wood, MenuArtPalette.Cream,
             () => { analytics.UserConsentNo_BtnClick(); consent.OnClickNo(); });
 
+        // Outside the first scene the privacy button asks the question again, so the answer can change.
         SceneObject privacy = UiBuilder.Button(canvas, "PrivacyButton", "PRIVACY", UiBuilder.BottomRight, new Vector2(-130f, 60f), new Vector2(220f, 70f),
-            MenuArtPalette.WoodLight, MenuArtPalette.Cream, () => world.App.OpenUrl(ApplicationSettings.Current.PrivacyPolicyUrl)).SceneObject;
+            MenuArtPalette.WoodLight, MenuArtPalette.Cream, () => terms.SetActive(true)).SceneObject;
         privacy.SetActive(false);
 
         consent.TermsPanel = terms;

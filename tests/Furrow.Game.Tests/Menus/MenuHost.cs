@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Mathematics;
+using Furrow.Engine.Scenes;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
@@ -103,6 +104,16 @@ public sealed class MenuHost : IDisposable
         Click("Level1");
         Click("LevelPlayButton");
         Host.Frame();
+    }
+
+    /// <summary>Presses and releases the pointer on a sprite of the world, where the main camera shows it.</summary>
+    public void Tap(string spriteName)
+    {
+        // A frame first, as a player sees a sprite only once it has been placed and drawn.
+        Host.Frame();
+        SceneObject sprite = World.Find(spriteName) ?? throw new InvalidOperationException($"No shown sprite named '{spriteName}'.");
+        Vector3 p = World.Rendering.MainCamera!.WorldToScreenPoint(sprite.Transform.Position);
+        Host.Click(new Vector2(p.X, p.Y));
     }
 
     /// <summary>Which tractor models are on show, by index.</summary>
