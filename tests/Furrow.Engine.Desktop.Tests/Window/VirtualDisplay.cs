@@ -14,6 +14,7 @@ public sealed partial class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
+        KeepGraphicsDriversLoaded();
         // Without a screen to be had the window tests skip themselves; the others still run.
         string? xvfb = DesktopHost.HasDisplay() ? null : FindXvfb();
         if (xvfb == null) return;
@@ -36,6 +37,19 @@ public sealed partial class VirtualDisplay : IDisposable
             return;
         }
         SetDisplay($":{n}");
+    }
+
+    /// <summary>
+    /// The tests open and close many windows in one process. Closing the last one lets the GL
+    /// loader unload Mesa's driver, and a later window can then call into the unmapped copy
+    /// (seen as rare segfaults at the same offset). Holding our own reference keeps it mapped.
+    /// </summary>
+    private static void KeepGraphicsDriversLoaded()
+    {
+        foreach (string lib in new[] { "libGL.so.1", "libGLX.so.0", "libGLX_mesa.so.0", "libglapi.so.0", "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so" })
+        {
+            NativeLibrary.TryLoad(lib, out _);
+        }
     }
 
     private void Stop()
