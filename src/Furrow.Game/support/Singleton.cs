@@ -1,4 +1,3 @@
-using Furrow.Engine;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Support;
@@ -12,33 +11,12 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     public static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (!IsAlive(instance))
-            {
-                instance = null;
-                T? found = World.Current.FindFirst<T>();
-                instance = found ?? new SceneObject(World.Current, typeof(T).Name).AddComponent<T>();
-            }
-            return instance!;
-        }
-    }
+    public static T Instance => SingletonRules.Find(ref instance);
 
     protected override void OnCreate() => Register();
 
     /// <summary>Decides, when the component is created, whether it becomes the instance.</summary>
-    protected virtual void Register()
-    {
-        if (IsAlive(instance) && instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        instance = (T)this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected virtual void Register() => SingletonRules.Claim(ref instance, (T)this);
 
-    internal static bool IsAlive(T? c) => c != null && !c.IsDestroyed && c.World == World.Current;
+    internal static bool IsAlive(T? c) => SingletonRules.IsAlive(c);
 }

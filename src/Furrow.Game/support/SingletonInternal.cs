@@ -1,4 +1,3 @@
-using Furrow.Engine;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Support;
@@ -8,8 +7,5 @@ public abstract class SingletonInternal<T> : Component where T : SingletonIntern
 {
     public static T? instance;
 
-    protected override void OnCreate()
-    {
-        if (instance == null || instance.IsDestroyed || instance.World != World.Current) instance = (T)this;
-    }
+    protected override void OnCreate() => SingletonRules.ClaimIfNone(ref instance, (T)this);
 }

@@ -1,22 +1,294 @@
+using System.Numerics;
+using Furrow.Engine.Audio;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Packages.TouchControls;
 
 namespace Furrow.Packages.Vehicles;
 
 /// <summary>
-/// Drives the player's tractor: throttle, brake, reverse and steering on its wheel colliders,
-/// a fuel tank of 0–100, and the speed the game reads in km/h.
+/// Drives the player's tractor: throttle, brake, reverse and steering on its four wheel
+/// colliders, a fuel tank of 0–100, and the speed the game reads in km/h. The accelerator
+/// drives forward; the brake slows a tractor rolling forward and reverses one that has stopped.
+/// Anti-roll bars and a low centre of mass keep it on its wheels when one side drops.
 /// </summary>
 public sealed class VehicleController : Component
 {
+    private const float StopSpeed = 0.5f;
+    private const float SteerSpeed = 80f;
+    private const float HighSpeedSteerShare = 0.45f;
+    private const float CoastDeceleration = 0.6f;
+
+    /// <summary>The card this tractor drives by.</summary>
+    public VehicleModel model = VehicleModels.Sprout45();
+
+    public WheelCollider? frontLeftWheel;
+    public WheelCollider? frontRightWheel;
+    public WheelCollider? rearLeftWheel;
+    public WheelCollider? rearRightWheel;
+
+    /// <summary>The wheels drawn on screen, placed from the wheel colliders every frame.</summary>
+    public Transform? frontLeftModel;
+    public Transform? frontRightModel;
+    public Transform? rearLeftModel;
+    public Transform? rearRightModel;
+
+    /// <summary>The on-screen buttons of the touch scheme; found in the scene by role when left unset.</summary>
+    public TouchButton? accelerateButton;
+    public TouchButton? brakeButton;
+    public TouchButton? leftButton;
+    public TouchButton? rightButton;
+
+    /// <summary>The centre of mass in the body's local space: low, and midway between the axles so that the body rests level.</summary>
+    public Vector3 centreOfMass = new(0f, 0.5f, 0f);
+
+    /// <summary>Anti-roll bar stiffness of each axle, in newtons per unit of compression difference; 0 derives it from the mass.</summary>
+    public float antiRoll;
+
+    /// <summary>A looping engine sound whose pitch follows the engine speed.</summary>
+    public AudioSource? engineSound;
+
+    /// <summary>Exhaust smoke, puffing harder under load.</summary>
+    public ParticleEmitter? exhaustSmoke;
+
+    /// <summary>Smoke particles per second at idle and at full load.</summary>
+    public float idleSmokeRate = 3f;
+    public float fullSmokeRate = 30f;
+
+    private readonly DriverCommands _commands = new();
+    private readonly FuelTank _tank = new();
+    private Drivetrain? _drivetrain;
+    private RigidBody? _body;
+    private bool _buttonsSearched;
+    private float _steer;
+
     /// <summary>How the driver's input is read.</summary>
     public VehicleInputScheme InputScheme { get; set; } = VehicleInputScheme.Touch;
 
     /// <summary>Current speed in km/h, never negative.</summary>
     public float CurrentSpeed { get; private set; }
 
+    /// <summary>Speed along the tractor's own forward axis in km/h; negative while reversing.</summary>
+    public float ForwardSpeed { get; private set; }
+
     /// <summary>Fuel left, 0 (empty) to 100 (full).</summary>
-    public float FuelLevel { get; private set; } = 100f;
+    public float FuelLevel => _tank.Level;
+
+    /// <summary>The engine's speed in revolutions per minute.</summary>
+    public float EngineRpm => _drivetrain?.Rpm ?? Drivetrain.IdleRpm;
+
+    /// <summary>1 and up forward, −1 in reverse.</summary>
+    public int Gear => _drivetrain?.Gear ?? 1;
+
+    /// <summary>The throttle of the last physics step: 1 forward, −1 reverse, 0 off.</summary>
+    public float Throttle { get; private set; }
+
+    public bool IsBraking { get; private set; }
+
+    /// <summary>The current steer angle of the front wheels, in degrees; positive is right.</summary>
+    public float SteerAngle => _steer;
+
+    /// <summary>How hard the exhaust smokes, 0 (idle) to 1 (full load at high revs).</summary>
+    public float ExhaustIntensity => MathF.Abs(Throttle) * (0.4f + 0.6f * (_drivetrain?.RpmShare ?? 0f));
+
+    /// <summary>The rigid body the wheels carry; the game makes it kinematic to freeze the tractor.</summary>
+    public RigidBody? Body => _body ??= GetComponent<RigidBody>();
 
     /// <summary>Fills the tank.</summary>
-    public void RefillFuel() => FuelLevel = 100f;
+    public void RefillFuel() => _tank.Refill();
+
+    protected override void OnFirstFrame()
+    {
+        RigidBody? body = Body;
+        if (body != null)
+        {
+            body.Mass = model.mass;
+            body.CenterOfMass = centreOfMass;
+        }
+        _drivetrain = new Drivetrain(model, WheelRadius());
+        ApplyGrip(frontLeftWheel);
+        ApplyGrip(frontRightWheel);
+        ApplyGrip(rearLeftWheel);
+        ApplyGrip(rearRightWheel);
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        RigidBody? body = Body;
+        if (body == null || _drivetrain == null) return;
+        float dt = World.Clock.DeltaTime;
+        if (body.IsKinematic)
+        {
+            Hold();
+            return;
+        }
+        ReadCommands();
+        Vector3 velocity = body.Velocity;
+        float forward = Vector3.Dot(velocity, Transform.Forward);
+        ForwardSpeed = forward * 3.6f;
+        CurrentSpeed = velocity.Length() * 3.6f;
+        Decide(forward, out float throttle, out bool braking);
+        Throttle = throttle;
+        IsBraking = braking;
+        float torque = _drivetrain.Drive(forward, throttle, dt);
+        Drive(torque);
+        Brake(braking, throttle, forward);
+        Steer(dt);
+        AntiRoll(body, frontLeftWheel, frontRightWheel);
+        AntiRoll(body, rearLeftWheel, rearRightWheel);
+        _tank.Burn(throttle, _drivetrain.RpmShare, model.fuelUse, dt);
+    }
+
+    protected override void OnFrameTick()
+    {
+        PlaceModel(frontLeftWheel, frontLeftModel);
+        PlaceModel(frontRightWheel, frontRightModel);
+        PlaceModel(rearLeftWheel, rearLeftModel);
+        PlaceModel(rearRightWheel, rearRightModel);
+        FollowEngine();
+    }
+
+    // The sound and the smoke follow the engine, not the road speed, so gear changes are heard.
+    private void FollowEngine()
+    {
+        float share = _drivetrain?.RpmShare ?? 0f;
+        if (engineSound != null)
+        {
+            if (engineSound.Clip != null && !engineSound.IsPlaying && !engineSound.IsPaused)
+            {
+                engineSound.Loop = true;
+                engineSound.Play();
+            }
+            engineSound.Pitch = 0.6f + 0.9f * share;
+            engineSound.Volume = 0.45f + 0.35f * MathF.Abs(Throttle) + 0.2f * share;
+        }
+        if (exhaustSmoke != null) exhaustSmoke.Rate = idleSmokeRate + (fullSmokeRate - idleSmokeRate) * ExhaustIntensity;
+    }
+
+    private void ReadCommands()
+    {
+        if (InputScheme == VehicleInputScheme.Touch) FindButtons();
+        _commands.Read(World.Input, InputScheme, accelerateButton, brakeButton, leftButton, rightButton);
+    }
+
+    private void Decide(float forward, out float throttle, out bool braking)
+    {
+        throttle = 0f;
+        braking = _commands.Brake;
+        if (_commands.Accelerate && _commands.Back) braking = true;
+        else if (_commands.Accelerate)
+        {
+            if (forward < -StopSpeed) braking = true;
+            else throttle = 1f;
+        }
+        else if (_commands.Back)
+        {
+            if (forward > StopSpeed) braking = true;
+            else throttle = -1f;
+        }
+        if (braking || _tank.IsEmpty) throttle = 0f;
+    }
+
+    // The drivetrain works at the rear wheels' radius; each driven wheel gets its share of the
+    // pull as torque at its own radius, so small front wheels keep pace with big rear ones.
+    private void Drive(float totalTorque)
+    {
+        float pull = totalTorque / WheelRadius();
+        float front = model.allWheelDrive ? 0.25f * pull : 0f;
+        float rear = model.allWheelDrive ? 0.25f * pull : 0.5f * pull;
+        SetMotor(frontLeftWheel, front);
+        SetMotor(frontRightWheel, front);
+        SetMotor(rearLeftWheel, rear);
+        SetMotor(rearRightWheel, rear);
+    }
+
+    // Every wheel's brake is set every step, so nothing stays braked once the pedal is off.
+    // Off the pedal the engine holds back a little, and a tractor at rest stays parked.
+    private void Brake(bool braking, float throttle, float forward)
+    {
+        float deceleration = braking ? model.brakeDeceleration
+            : throttle != 0f ? 0f
+            : MathF.Abs(forward) < StopSpeed ? model.brakeDeceleration
+            : CoastDeceleration;
+        float perWheel = model.mass * deceleration * 0.25f;
+        SetBrake(frontLeftWheel, perWheel);
+        SetBrake(frontRightWheel, perWheel);
+        SetBrake(rearLeftWheel, perWheel);
+        SetBrake(rearRightWheel, perWheel);
+    }
+
+    private void Hold()
+    {
+        Throttle = 0f;
+        IsBraking = false;
+        CurrentSpeed = 0f;
+        ForwardSpeed = 0f;
+        Drive(0f);
+    }
+
+    private void Steer(float dt)
+    {
+        float speedShare = Math.Clamp(CurrentSpeed / MathF.Max(model.topSpeed, 1f), 0f, 1f);
+        float limit = model.maxSteerAngle * MathUtil.Lerp(1f, HighSpeedSteerShare, speedShare);
+        _steer = MathUtil.MoveTowards(_steer, _commands.Steer * limit, SteerSpeed * dt);
+        if (frontLeftWheel != null) frontLeftWheel.SteerAngle = _steer;
+        if (frontRightWheel != null) frontRightWheel.SteerAngle = _steer;
+    }
+
+    // An anti-roll bar: when one wheel of an axle is pushed in further than the other, the
+    // body is lifted on that side and pulled down on the other, so it leans less in turns.
+    // With a wheel in the air the bar does nothing; the low centre of mass keeps it upright.
+    private void AntiRoll(RigidBody body, WheelCollider? left, WheelCollider? right)
+    {
+        if (left == null || right == null || !left.IsGrounded || !right.IsGrounded) return;
+        float stiffness = antiRoll > 0f ? antiRoll : model.mass * 9.81f * 1.5f;
+        float force = (left.Compression - right.Compression) * stiffness;
+        Vector3 up = Transform.Up;
+        body.AddForceAtPosition(up * force, left.Transform.Position);
+        body.AddForceAtPosition(-up * force, right.Transform.Position);
+    }
+
+    private void FindButtons()
+    {
+        if (_buttonsSearched) return;
+        _buttonsSearched = true;
+        foreach (TouchButton b in World.FindAll<TouchButton>(includeInactive: true))
+        {
+            switch (b.role)
+            {
+                case TouchButtonRole.Accelerate: accelerateButton ??= b; break;
+                case TouchButtonRole.Brake: brakeButton ??= b; break;
+                case TouchButtonRole.Left: leftButton ??= b; break;
+                default: rightButton ??= b; break;
+            }
+        }
+    }
+
+    private void ApplyGrip(WheelCollider? wheel)
+    {
+        if (wheel == null) return;
+        wheel.ForwardGrip *= model.grip;
+        wheel.SidewaysGrip *= model.grip;
+    }
+
+    private float WheelRadius() => (rearLeftWheel ?? rearRightWheel ?? frontLeftWheel)?.Radius ?? 0.6f;
+
+    private static void SetMotor(WheelCollider? wheel, float pull)
+    {
+        if (wheel != null) wheel.MotorTorque = pull * wheel.Radius;
+    }
+
+    private static void SetBrake(WheelCollider? wheel, float force)
+    {
+        if (wheel != null) wheel.BrakeTorque = force * wheel.Radius;
+    }
+
+    private static void PlaceModel(WheelCollider? wheel, Transform? model)
+    {
+        if (wheel == null || model == null) return;
+        wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
+        model.SetPositionAndRotation(position, rotation);
+    }
 }

@@ -1,0 +1,94 @@
+using Furrow.Engine.Input;
+using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
+using Furrow.Packages.Tweens;
+
+namespace Furrow.Packages.TouchControls;
+
+/// <summary>
+/// An on-screen driving button (accelerator, brake, left, right) held with the mouse or a
+/// finger. Its keys press the same button, so the keyboard and the screen drive alike and the
+/// button shows pressed either way, also while the game is paused, so a key can answer a hint.
+/// It can carry a prepared tween and a hint arrow; answering a hint is the scene's to bind.
+/// </summary>
+public sealed class TouchButton : Component
+{
+    private static readonly Key[] AccelerateKeys = [Key.W, Key.Up];
+    private static readonly Key[] BrakeKeys = [Key.S, Key.Down];
+    private static readonly Key[] LeftKeys = [Key.A, Key.Left];
+    private static readonly Key[] RightKeys = [Key.D, Key.Right];
+
+    public TouchButtonRole role;
+
+    /// <summary>Keys that hold the button; the role's usual keys when empty.</summary>
+    public Key[] keys = [];
+
+    /// <summary>The pulse a hint plays; the one on this object when left unset.</summary>
+    public PreparedTween? tween;
+
+    /// <summary>The arrow a hint shows next to the button.</summary>
+    public SceneObject? hintArrow;
+
+    private UiButton? _button;
+    private bool _pressedByKey;
+
+    /// <summary>The UI button this control reads; added when the object has none.</summary>
+    public UiButton Button => _button ??= GetComponent<UiButton>() ?? AddComponent<UiButton>();
+
+    /// <summary>Held by a finger, the mouse or one of its keys, and usable.</summary>
+    public bool IsHeld => IsActiveAndEnabled && Button.IsHeld;
+
+    /// <summary>The keys in force: <see cref="keys"/>, or the role's usual ones.</summary>
+    public Key[] ActiveKeys => keys.Length > 0 ? keys : KeysFor(role);
+
+    public static Key[] KeysFor(TouchButtonRole role) => role switch
+    {
+        TouchButtonRole.Accelerate => AccelerateKeys,
+        TouchButtonRole.Brake => BrakeKeys,
+        TouchButtonRole.Left => LeftKeys,
+        _ => RightKeys,
+    };
+
+    /// <summary>Plays the pulse and shows the arrow.</summary>
+    public void ShowHint()
+    {
+        FindTween()?.Play();
+        hintArrow?.SetActive(true);
+    }
+
+    /// <summary>Stops the pulse and hides the arrow.</summary>
+    public void HideHint()
+    {
+        FindTween()?.Stop();
+        hintArrow?.SetActive(false);
+    }
+
+    protected override void OnCreate() => _ = Button;
+
+    protected override void OnFrameTick()
+    {
+        bool down = AnyHeld(World.Input, ActiveKeys);
+        if (down == _pressedByKey) return;
+        _pressedByKey = down;
+        if (down) Button.PressVirtually();
+        else Button.ReleaseVirtually();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_pressedByKey) return;
+        _pressedByKey = false;
+        Button.ReleaseVirtually();
+    }
+
+    internal static bool AnyHeld(InputState input, Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (input.GetKey(keys[i])) return true;
+        }
+        return false;
+    }
+
+    private PreparedTween? FindTween() => tween ??= GetComponent<PreparedTween>();
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
+using Furrow.Packages.Tweens;
+
+namespace Furrow.Packages.TouchControls;
+
+/// <summary>
+/// An on-screen stick: a round pad, dragged with the mouse or a finger, whose knob follows the
+/// finger up to the pad's rim. <see cref="Direction"/> is the knob's offset as a share of the
+/// rim, x to the right and y up, never longer than 1. It can carry a prepared tween and a hint
+/// arrow; what taking hold of it does to a hint is the scene's to bind through <see cref="OnPress"/>.
+/// </summary>
+public sealed class TouchJoystick : Component
+{
+    /// <summary>The knob that follows the finger, usually a child of the pad.</summary>
+    public UiRect? knob;
+
+    /// <summary>Offsets shorter than this share of the rim read as no direction.</summary>
+    public float deadZone = 0.1f;
+
+    /// <summary>The pulse a hint plays; the one on this object when left unset.</summary>
+    public PreparedTween? tween;
+
+    /// <summary>The arrow a hint shows next to the stick.</summary>
+    public SceneObject? hintArrow;
+
+    private int _fingerId = -1;
+
+    /// <summary>Where the stick points, each axis −1 to 1, length at most 1.</summary>
+    public Vector2 Direction { get; private set; }
+
+    public bool IsHeld => _fingerId >= 0;
+
+    /// <summary>Raised when a finger takes hold of the stick, for scenes that react to it.</summary>
+    public UiEvent OnPress { get; } = new();
+
+    /// <summary>Plays the pulse and shows the arrow.</summary>
+    public void ShowHint()
+    {
+        FindTween()?.Play();
+        hintArrow?.SetActive(true);
+    }
+
+    /// <summary>Stops the pulse and hides the arrow.</summary>
+    public void HideHint()
+    {
+        FindTween()?.Stop();
+        hintArrow?.SetActive(false);
+    }
+
+    protected override void OnPointerDown(PointerEvent pointer)
+    {
+        if (_fingerId >= 0) return;
+        _fingerId = pointer.FingerId;
+        Follow(pointer.Position);
+        OnPress.Invoke();
+    }
+
+    protected override void OnDrag(PointerEvent pointer)
+    {
+        if (pointer.FingerId == _fingerId) Follow(pointer.Position);
+    }
+
+    protected override void OnPointerUp(PointerEvent pointer)
+    {
+        if (pointer.FingerId == _fingerId) Centre();
+    }
+
+    protected override void OnDisable() => Centre();
+
+    private void Follow(Vector2 screenPosition)
+    {
+        Rect pad = World.Ui.GetScreenRect(SceneObject);
+        float rim = MathF.Max(MathF.Min(pad.Width, pad.Height) * 0.5f, 1f);
+        Vector2 offset = (screenPosition - pad.Center) / rim;
+        float length = offset.Length();
+        if (length > 1f) offset /= length;
+        Direction = length < deadZone ? Vector2.Zero : offset;
+        PlaceKnob(offset * rim);
+    }
+
+    private void Centre()
+    {
+        _fingerId = -1;
+        Direction = Vector2.Zero;
+        if (knob != null) knob.AnchoredPosition = Vector2.Zero;
+    }
+
+    // The knob's anchored position is in its parent's layout units, not in pixels.
+    private void PlaceKnob(Vector2 pixels)
+    {
+        if (knob?.SceneObject.Parent is not SceneObject parent) return;
+        World.Ui.GetScreenRect(parent, out Vector2 scale);
+        knob.AnchoredPosition = scale.X > 0f && scale.Y > 0f ? pixels / scale : Vector2.Zero;
+    }
+
+    private PreparedTween? FindTween() => tween ??= GetComponent<PreparedTween>();
+}
