@@ -159,8 +159,11 @@ public static class MenuArtSprites
     {
         for (int x = 0; x < p.Width; x++)
         {
-            int top = baseY - (int)(height * (0.5f + 0.5f * MathF.Sin(x * frequency)));
-            for (int y = top; y < p.Height; y++) p.Blend(x, y, color);
+            // The top pixel is covered in part, so the ridge stays smooth when the picture is enlarged.
+            float top = baseY - height * (0.5f + 0.5f * MathF.Sin((x + 0.5f) * frequency));
+            int first = (int)MathF.Floor(top);
+            p.Blend(x, first, color.WithAlpha(color.A * (1f - (top - first))));
+            for (int y = first + 1; y < p.Height; y++) p.Blend(x, y, color);
         }
     }
 

@@ -47,6 +47,32 @@ public static class MenuArtTractors
         return platform;
     }
 
+    /// <summary>The yard around the turntable: a meadow, a red barn behind it and a fence, as one static mesh.</summary>
+    public static SceneObject Yard(World world)
+    {
+        var yard = new SceneObject(world, "Yard");
+        var b = new MeshBuilder { Color = MenuArtPalette.Green };
+        MeshFactory.AddBox(b, new Vector3(0f, -0.35f, 10f), new Vector3(80f, 0.2f, 60f));
+        b.Color = MenuArtPalette.Barn;
+        MeshFactory.AddBox(b, new Vector3(-3f, 2.5f, 14f), new Vector3(9f, 5.5f, 6f));
+        b.Color = MenuArtPalette.Cream;
+        MeshFactory.AddBox(b, new Vector3(-3f, 1.5f, 10.95f), new Vector3(3f, 3.2f, 0.1f));
+        b.Color = MenuArtPalette.WoodDark;
+        MeshFactory.AddBox(b, new Vector3(-3f, 5.6f, 14f), new Vector3(9.6f, 0.7f, 6.6f));
+        b.Color = MenuArtPalette.WoodLight;
+        for (int i = 0; i < 12; i++) MeshFactory.AddBox(b, new Vector3(3f + i * 1.5f, 0.4f, 8f), new Vector3(0.15f, 1.2f, 0.15f));
+        MeshFactory.AddBox(b, new Vector3(11.25f, 0.7f, 8f), new Vector3(16.8f, 0.12f, 0.1f));
+        MeshFactory.AddBox(b, new Vector3(11.25f, 0.3f, 8f), new Vector3(16.8f, 0.12f, 0.1f));
+        b.Color = MenuArtPalette.Wheat;
+        MeshFactory.AddCylinder(b, new Vector3(5f, 0.3f, 11f), 0.6f, 1.2f, 16);
+        MeshFactory.AddCylinder(b, new Vector3(6.4f, 0.3f, 11.5f), 0.6f, 1.2f, 16);
+        MeshRenderer renderer = yard.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
+        renderer.Mesh = b.ToMesh("GarageYard");
+        renderer.Material = SharedMaterial(world);
+        return yard;
+    }
+
     private static Mesh Mesh(Color paint)
     {
         var b = new MeshBuilder { Color = paint };

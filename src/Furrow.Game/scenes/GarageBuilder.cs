@@ -31,7 +31,9 @@ public static class GarageBuilder
         canvas.CameraObject = camera.SceneObject;
         canvas.PlaneDistance = CanvasDistance;
 
-        SceneObject panel = UiBuilder.Panel(canvas.SceneObject, "GaragePanel", Color.White, MenuArtSprites.Backdrop(world, 2), active: false);
+        // See-through, so the yard and the tractor show; it still takes the finger that turns the platform.
+        SceneObject panel = UiBuilder.Panel(canvas.SceneObject, "GaragePanel", Color.Clear, active: false);
+        MenuArtTractors.Yard(world);
         var containerObject = new SceneObject(world, "TractorContainer");
         containerObject.Transform.Position = new Vector3(1.9f, 0f, 0f);
         TractorContainer garage = containerObject.AddComponent<TractorContainer>();
@@ -89,8 +91,8 @@ public static class GarageBuilder
 
     private static void Row(SceneObject card, string name, string label, string value, float y)
     {
-        UiBuilder.Text(card, name + "Label", label, 26f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(-95f, y), new Vector2(180f, 40f), UiTextAlignment.MiddleLeft);
-        UiBuilder.Text(card, name + "Value", value, 26f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(100f, y), new Vector2(210f, 40f), UiTextAlignment.MiddleRight);
+        UiBuilder.Text(card, name + "Label", label, 26f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(-110f, y), new Vector2(170f, 40f), UiTextAlignment.MiddleLeft);
+        UiBuilder.Text(card, name + "Value", value, 26f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(70f, y), new Vector2(230f, 40f), UiTextAlignment.MiddleRight);
     }
 
     private static void Controls(SceneObject panel, TractorContainer garage, Func<SceneObject?> levelScreen)
@@ -101,14 +103,16 @@ public static class GarageBuilder
         UiBuilder.Decoration(cash, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
         garage.coin = UiBuilder.Text(cash, "CoinText", "0", 36f, MenuArtPalette.WheatLight, UiBuilder.Centre, new Vector2(24f, 0f), new Vector2(190f, 60f));
 
-        UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Centre, new Vector2(40f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft)
+        UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Centre, new Vector2(-60f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft)
             .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: true);
-        UiBuilder.Button(panel, "RightButton", "", UiBuilder.Centre, new Vector2(560f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleRight)
+        UiBuilder.Button(panel, "RightButton", "", new Vector2(1f, 0.5f), new Vector2(-80f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleRight)
             .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: false);
 
         garage.lockImg = UiBuilder.Decoration(panel, "LockImage", UiBuilder.Centre, new Vector2(300f, 160f), new Vector2(120f, 120f), Color.White, MenuArtSprites.Lock(world)).SceneObject;
-        garage.coinBtn = UiBuilder.Decoration(panel, "CoinButton", UiBuilder.BottomRight, new Vector2(-330f, 175f), new Vector2(52f, 52f), Color.White, MenuArtSprites.Coin(world)).SceneObject;
-        garage.price = UiBuilder.Text(panel, "PriceText", "", 40f, MenuArtPalette.Cream, UiBuilder.BottomRight, new Vector2(-190f, 175f), new Vector2(220f, 60f), UiTextAlignment.MiddleLeft);
+        SceneObject coinPill = UiBuilder.Card(panel, "CoinButton", UiBuilder.BottomRight, new Vector2(-200f, 178f), new Vector2(300f, 70f), MenuArtPalette.WoodDark).SceneObject;
+        UiBuilder.Decoration(coinPill, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
+        garage.coinBtn = coinPill;
+        garage.price = UiBuilder.Text(panel, "PriceText", "", 38f, MenuArtPalette.WheatLight, UiBuilder.BottomRight, new Vector2(-176f, 178f), new Vector2(200f, 60f));
         garage.purchaseBtn = UiBuilder.Button(panel, "BuyButton", "BUY", UiBuilder.BottomRight, new Vector2(-200f, 80f), new Vector2(300f, 92f),
             MenuArtPalette.Wheat, MenuArtPalette.Ink, garage.Purchase, 40f).SceneObject;
         garage.nextBtn = UiBuilder.Button(panel, "NextButton", "NEXT", UiBuilder.BottomRight, new Vector2(-200f, 80f), new Vector2(300f, 92f),
@@ -133,7 +137,7 @@ public static class GarageBuilder
     private static LoadingScreen LoadingPanel(SceneObject canvas)
     {
         SceneObject panel = UiBuilder.Panel(canvas, "LoadingPanel", MenuArtPalette.GreenDark, active: false);
-        UiBuilder.Decoration(panel, "LoadingArt", UiBuilder.Top, new Vector2(0f, -230f), new Vector2(640f, 300f), Color.White, MenuArtSprites.Backdrop(canvas.World, 2));
+        UiBuilder.Decoration(panel, "LoadingArt", UiBuilder.Top, new Vector2(0f, -200f), new Vector2(560f, 315f), Color.White, MenuArtSprites.Backdrop(canvas.World, 2));
         UiBuilder.Text(panel, "LoadingTitle", "LOADING THE FIELDS...", 44f, MenuArtPalette.Cream, UiBuilder.Centre, new Vector2(0f, -90f), new Vector2(900f, 60f));
         LoadingScreen loading = panel.AddComponent<LoadingScreen>();
         loading.image = UiBuilder.ProgressBar(panel, "LoadingBar", UiBuilder.Centre, new Vector2(0f, -160f), new Vector2(720f, 40f), MenuArtPalette.WoodDark, MenuArtPalette.Wheat);

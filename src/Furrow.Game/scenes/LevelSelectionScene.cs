@@ -87,7 +87,7 @@ public sealed class LevelSelectionScene : SceneBuilder
         levels.LevelImages = tiles;
     }
 
-    // A pair that only swap with each other when hit; they keep to the screen's edges at any aspect.
+    // A pair that only swap with each other when hit; below the strip, at the screen's edges at any aspect.
     private static void Arrows(World world, LevelSelectionScript levels)
     {
         levels.leftBtn = Arrow(world, "LeftArrow", left: true, -4.4f);
@@ -97,7 +97,7 @@ public sealed class LevelSelectionScene : SceneBuilder
 
     private static SceneObject Arrow(World world, string name, bool left, float x)
     {
-        SceneObject arrow = Sprite(world, null, name, MenuArtSprites.Arrow(world, left), new Vector3(x, StripY, -0.3f), new Vector2(0.8f, 0.8f));
+        SceneObject arrow = Sprite(world, null, name, MenuArtSprites.Arrow(world, left), new Vector3(x, StripY - 1.45f, -0.3f), new Vector2(0.8f, 0.8f));
         arrow.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.1f);
         arrow.AddComponent<MultiResSceneObject>().MultiresScale = false;
         return arrow;

@@ -70,6 +70,10 @@ public sealed class MainMenuScene : SceneBuilder
         UiBuilder.Button(panel, "FreeCashButton", "FREE CASH +200  (video)", UiBuilder.Centre, new Vector2(0f, -120f), new Vector2(380f, 80f),
             MenuArtPalette.Wheat, MenuArtPalette.Ink, menu.ShowRewardedVideo, 28f);
 
+        SceneObject? map = null;
+        map = UiBuilder.Button(panel, "LevelMapButton", "LEVEL MAP", UiBuilder.TopLeft, new Vector2(150f, -110f), new Vector2(240f, 66f),
+            MenuArtPalette.SkyDeep, MenuArtPalette.Cream, () => menu.PlayButton_OnClickListener(map)).SceneObject;
+
         Color small = MenuArtPalette.WoodLight;
         UiBuilder.Button(panel, "RateButton", "RATE US", UiBuilder.Bottom, new Vector2(-420f, 70f), new Vector2(240f, 70f), small, MenuArtPalette.Cream,
             () => { analytics.RateUs_BtnClick(); menu.RateUs(); });

@@ -22,12 +22,11 @@ public sealed class SpriteLevelScreenTests
     }
 
     [Fact]
-    public void The_menus_play_listener_opens_the_sprite_screen()
+    public void The_level_map_button_opens_the_sprite_screen()
     {
-        using var m = new MenuHost();
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
         m.OpenMenu();
-        m.World.FindFirst<Furrow.Game.Menus.MainMenuScript>()!.PlayButton_OnClickListener(null);
-        m.Host.Frame();
+        m.Click("LevelMapButton");
         Assert.Equal(LevelSelectionScene.SceneName, m.Scene);
     }
 
