@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine;
+using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Art.Farmyard;
@@ -37,7 +38,9 @@ public sealed class ArtGalleryScene : SceneBuilder
         Palette palette = Palette.ForMode(world.Store.GetInt(GalleryCamera.ModeKey, 1));
         palette.ApplyTo(world.Rendering.Settings);
         AddCamera(world);
-        Landscape.Ground(world, null, palette, 280f, 100);
+        // The yard round the buildings is bare, trodden earth.
+        Landscape.Ground(world, null, palette, 280f, 100, colorAt: p =>
+            p.X > -42f && p.X < 10f && p.Z > 56f && p.Z < 84f ? Color.Lerp(palette.RoadDirt, palette.GrassDark, 0.35f) : null);
         GalleryMachines.Build(world);
         GalleryFields.Build(world, palette);
         GalleryFarm.Build(world, palette);
