@@ -27,12 +27,4 @@ public static class MeshCache
             return made;
         }
     }
-
-    public static int Count
-    {
-        get
-        {
-            lock (Gate) return Meshes.Count;
-        }
-    }
 }

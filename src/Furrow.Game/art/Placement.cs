@@ -8,8 +8,6 @@ public readonly record struct Placement(Vector3 Position, float Yaw = 0f, float 
 {
     public static Placement Origin => new(Vector3.Zero);
 
-    public static Placement At(float x, float y, float z, float yaw = 0f) => new(new Vector3(x, y, z), yaw);
-
     /// <summary>The size actually used: a default-made placement (scale 0) means unscaled, never invisible.</summary>
     public float UsedScale => Scale > 0f ? Scale : 1f;
 

@@ -106,7 +106,7 @@ public static class Landscape
                     }
                     else
                     {
-                        Shapes.Ball(b, at + new Vector3(0f, size, 0f), new Vector3(size * 1.2f, size * 1.3f, size * 1.2f), 5, 3, Tint.Vary(palette.LeafAt(n), n, 0.1f, seed));
+                        Shapes.Ball(b, at + new Vector3(0f, size, 0f), new Vector3(size * 1.1f, size * 1.25f, size * 1.1f), 6, 4, Tint.Vary(palette.LeafAt(n), n, 0.1f, seed));
                     }
                 }
             }

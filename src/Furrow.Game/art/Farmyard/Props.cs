@@ -59,7 +59,12 @@ public static class Props
             {
                 b.Color = Tint.Vary(p.Rock, r * 17 + i, 0.1f, seed);
                 if (r == 0) b.AddOutwardTriangle(Point(0, 0), Point(i, 1), Point(i + 1, 1), inside);
-                else b.AddOutwardQuad(Point(i, r), Point(i, r + 1), Point(i + 1, r + 1), Point(i + 1, r), inside);
+                else
+                {
+                    // Two triangles: the jittered corners do not lie in one plane.
+                    b.AddOutwardTriangle(Point(i, r), Point(i, r + 1), Point(i + 1, r + 1), inside);
+                    b.AddOutwardTriangle(Point(i, r), Point(i + 1, r + 1), Point(i + 1, r), inside);
+                }
             }
         }
         return b.ToMesh("Rock");

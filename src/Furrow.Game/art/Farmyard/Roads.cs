@@ -73,7 +73,10 @@ public static class Roads
             Vector3 a = OnGround(line[i] + s0 * left, raise, heightAt), d = OnGround(line[i] + s0 * right, raise, heightAt);
             Vector3 a1 = OnGround(line[i + 1] + s1 * left, raise, heightAt), d1 = OnGround(line[i + 1] + s1 * right, raise, heightAt);
             b.Color = Tint.Vary(color, i, 0.03f, 31);
-            b.AddOutwardQuad(a, a1, d1, d, (a + d1) * 0.5f - Vector3.UnitY);
+            // Two triangles, since on rolling ground the four corners need not share a plane.
+            Vector3 below = (a + d1) * 0.5f - Vector3.UnitY;
+            b.AddOutwardTriangle(a, a1, d1, below);
+            b.AddOutwardTriangle(a, d1, d, below);
         }
     }
 

@@ -38,6 +38,15 @@ public static class Trees
         Shapes.Ball(b, new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 0.6f, 0.8f), 6, 3, leaf);
         Shapes.Ball(b, new Vector3(0.55f, 0.38f, 0.2f), new Vector3(0.55f, 0.45f, 0.55f), 6, 3, Tint.Shade(leaf, 0.08f));
         Shapes.Ball(b, new Vector3(-0.45f, 0.34f, -0.25f), new Vector3(0.5f, 0.4f, 0.5f), 6, 3, Tint.Shade(leaf, -0.06f));
+        // A few flowers in spring, berries in autumn.
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.Tau * i / 4f + v;
+            float up = i % 2 == 0 ? 0.5f : 0.8f;
+            // On the main ball's surface (radii 0.8, 0.6, 0.8 about y = 0.5), at rising heights.
+            var onSurface = new Vector3(MathF.Cos(a) * MathF.Cos(up) * 0.8f, 0.5f + MathF.Sin(up) * 0.6f, MathF.Sin(a) * MathF.Cos(up) * 0.8f);
+            Shapes.Ball(b, onSurface, new Vector3(0.1f), 4, 2, p.Flower);
+        }
         return b.ToMesh("Bush");
     });
 

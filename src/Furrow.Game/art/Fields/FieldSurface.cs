@@ -96,6 +96,6 @@ internal static class FieldSurface
     /// <summary>A leafy plant: a squat faceted ball, for vegetables and bushes in rows.</summary>
     public static void Leafy(MeshBuilder b, Vector3 foot, float size, Color color)
     {
-        Shapes.Ball(b, foot + new Vector3(0f, size * 0.45f, 0f), new Vector3(size * 0.6f, size * 0.5f, size * 0.6f), 5, 3, color);
+        Shapes.Ball(b, foot + new Vector3(0f, size * 0.5f, 0f), new Vector3(size * 0.6f, size * 0.5f, size * 0.6f), 5, 3, color);
     }
 }

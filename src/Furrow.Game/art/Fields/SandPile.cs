@@ -34,7 +34,9 @@ public static class SandPile
             for (int i = 0; i < around; i++)
             {
                 b.Color = Tint.Vary(ring % 2 == 0 ? p.Sand : p.SandDark, ring * 31 + i, 0.06f, seed);
-                b.AddOutwardQuad(Point(i, ring), Point(i, ring + 1), Point(i + 1, ring + 1), Point(i + 1, ring), inside);
+                // Two triangles, not a quad: the wobble bends the four corners out of one plane.
+                b.AddOutwardTriangle(Point(i, ring), Point(i, ring + 1), Point(i + 1, ring + 1), inside);
+                b.AddOutwardTriangle(Point(i, ring), Point(i + 1, ring + 1), Point(i + 1, ring), inside);
             }
         }
         for (int i = 0; i < around; i++)

@@ -6,8 +6,8 @@ namespace Furrow.Game.Art.Tools;
 /// <summary>The hull: a headstock on the linkage and a diagonal beam carrying four mouldboards and a depth wheel.</summary>
 internal static class PloughModel
 {
-    private static readonly Vector3 BeamStart = new(-0.1f, 0.58f, -0.4f);
-    private static readonly Vector3 BeamEnd = new(0.55f, 0.58f, -2.2f);
+    private static readonly Vector3 BeamStart = new(-0.65f, 0.58f, -0.4f);
+    private static readonly Vector3 BeamEnd = new(0.5f, 0.58f, -2.2f);
 
     public static void Frame(MeshBuilder b, ToolSpec t)
     {

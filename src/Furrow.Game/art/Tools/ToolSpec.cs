@@ -42,7 +42,7 @@ public sealed record ToolSpec
     [
         new()
         {
-            Kind = ToolKind.Hull, Name = "Plough", Paint = Color.FromBytes(206, 70, 40), WorkWidth = 1.7f, Length = 2.5f,
+            Kind = ToolKind.Hull, Name = "Plough", Paint = Color.FromBytes(206, 70, 40), WorkWidth = 1.6f, Length = 2.5f,
             Main = new ToolPart("Plough", "", new Vector3(0f, 0.45f, -0.35f), Vector3.Zero, new Vector3(0f, 0.7f, -0.35f), new Vector3(12f, 0f, 0f)),
         },
         new()

@@ -51,8 +51,8 @@ public sealed record TractorSpec
 
     public float WheelBase => FrontAxleZ - RearAxleZ;
 
-    /// <summary>The hitch pin at the back, at the height every tool's drawbar meets.</summary>
-    public Vector3 Hitch => new(0f, ToolHitchHeight, RearAxleZ - RearWheelRadius * 0.55f - 0.35f);
+    /// <summary>The hitch pin behind the rear tyres, at the height every tool's drawbar meets.</summary>
+    public Vector3 Hitch => new(0f, ToolHitchHeight, RearAxleZ - RearWheelRadius - 0.2f);
 
     /// <summary>Where every tool is mounted: on the ground under the hitch.</summary>
     public Vector3 ToolMount => Hitch with { Y = 0f };
