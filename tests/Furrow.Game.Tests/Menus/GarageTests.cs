@@ -141,7 +141,7 @@ public sealed class GarageTests
     {
         using MenuHost m = InGarage(0);
         AudioManager music = AudioManager.Live!;
-        Assert.Same(Art.MenuArtSounds.GarageMusic, music.mainSource!.Clip);
+        Assert.Same(Furrow.Game.Art.MenuArtSounds.GarageMusic, music.mainSource!.Clip);
         Assert.True(music.mainSource.IsPlaying);
         m.Click("GarageBackButton");
         Assert.Same(music.mainMenuMusic, music.mainSource.Clip);
