@@ -1,5 +1,7 @@
 using System.Collections;
 using Furrow.Engine.Scenes;
+using Furrow.Game.Core;
+using Furrow.Packages.Vehicles;
 
 namespace Furrow.Game.Mission;
 
@@ -69,22 +71,107 @@ public sealed class LevelManager : Component
 
     public bool IsMissionEnd { get => endMission; set => endMission = value; }
 
+    /// <summary>The tractor of the stored "TruckSelected", or null when the index names none.</summary>
+    public SceneObject? SelectedTractor
+    {
+        get
+        {
+            int i = World.Store.GetInt(StoredKeys.TruckSelected);
+            return i >= 0 && i < allTractor.Length ? allTractor[i] : null;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        SetInputScheme();
+        World.Clock.TimeScale = 1f;
+        level_No = Game_Controller.Instance.levelNum;
+        Game_Controller.Instance.ref_LevelManager = this;
+        CheckLevel();
+    }
+
+    protected override void OnFirstFrame() => Game_Controller.Instance.ref_UIFader?.Fade(UIFader.FADE.FadeIn, 2f, 0f);
+
     public void InitilizeTractor(Transform pos)
     {
+        SceneObject? tractor = SelectedTractor;
+        if (tractor != null)
+        {
+            tractor.SetActive(true);
+            tractor.Transform.Position = pos.Position;
+            tractor.Transform.Rotation = pos.Rotation;
+        }
+        vehicleCamera?.SetActive(true);
+        vehicleControl?.SetActive(true);
+        tpCamera?.SetActive(false);
     }
 
     public void GameLoss()
     {
+        SelectedTractor?.SetActive(false);
+        reviveScreen?.SetActive(false);
+        gameOverScreen?.SetActive(true);
+        activeLevel?.SetActive(false);
     }
 
     public void ButtonPressed(string input) => StartRoutine(ButtonInput(input));
 
     public void CheckLevel()
     {
+        for (int i = 0; i < ref_Level.Length; i++)
+        {
+            bool chosen = i == level_No - 1;
+            ref_Level[i].SetActive(chosen);
+            if (chosen) activeLevel = ref_Level[i];
+        }
     }
 
     private IEnumerator ButtonInput(string data)
     {
+        MissionAudio.Play(buttonclick);
+        switch (data)
+        {
+            case "Pause":
+                MissionAds.ShowMediumRectangle();
+                MissionAds.ShowInterstitial();
+                pauseScreen?.SetActive(true);
+                World.Clock.TimeScale = 0f;
+                break;
+            case "Restart":
+                World.Clock.TimeScale = 1f;
+                MissionAds.ShowTopBanner();
+                World.Scenes.Load(StoredKeys.SceneOf(Game_Controller.Instance.Role));
+                break;
+            case "Menu":
+                World.Clock.TimeScale = 1f;
+                MissionAds.ShowTopBanner();
+                World.Scenes.Load("Main Menu");
+                break;
+            case "Resume":
+                World.Clock.TimeScale = 1f;
+                MissionAds.ShowTopBanner();
+                pauseScreen?.SetActive(false);
+                break;
+            case "Rate":
+                World.App.OpenUrl(MissionLinks.StorePageUrl);
+                World.Store.SetInt(StoredKeys.RateUs, 1);
+                break;
+        }
         yield return null;
+    }
+
+    // The touch scheme is in force; only a development run may drive from the keyboard alone.
+    private void SetInputScheme()
+    {
+        VehicleInputScheme scheme = World.App.IsDevelopment && ref_VehicleControl == VehicleControl.Keyboard
+            ? VehicleInputScheme.Keyboard
+            : VehicleInputScheme.Touch;
+        foreach (SceneObject tractor in allTractor)
+        {
+            foreach (VehicleController controller in tractor.GetComponentsInChildren<VehicleController>(includeInactive: true))
+            {
+                controller.InputScheme = scheme;
+            }
+        }
     }
 }
