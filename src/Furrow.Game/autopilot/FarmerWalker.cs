@@ -25,6 +25,7 @@ public sealed class FarmerWalker
     private PathLine? _path;
     private int _segment;
     private float _stillFor;
+    private float _along;
 
     /// <summary>Metres from the end at which the route counts as walked.</summary>
     public float ArriveDistance { get; set; } = 0.5f;
@@ -34,6 +35,7 @@ public sealed class FarmerWalker
         _path = path;
         _segment = 0;
         _stillFor = 0f;
+        _along = 0f;
     }
 
     /// <summary>One step: holds the keys for this frame. Arrived once at the end; Blocked when he has stood still for a while.</summary>
@@ -43,7 +45,8 @@ public sealed class FarmerWalker
         if (path == null || path.Count == 0) return DriveStatus.Arrived;
         Vector3 at = farmer.Transform.Position;
         var here = new Vector2(at.X, at.Z);
-        float along = path.Project(here, ref _segment, 6f);
+        float along = path.Project(here, ref _segment, _along, 6f);
+        _along = along;
         if (path.Length - along <= ArriveDistance || Vector2.Distance(here, path.End) <= ArriveDistance) return DriveStatus.Arrived;
         Vector2 target = path.PointAt(along + LookAhead, _segment);
         Press(farmer.view, target - here, keys);

@@ -15,7 +15,7 @@ namespace Furrow.Game.Autopilot;
 /// </summary>
 public sealed class FieldCoverage
 {
-    private const float LateralMargin = 0.35f;
+    private const float LateralMargin = 0.5f;
     private const int MaximumBoxes = 4096;
 
     private readonly List<SceneObject> _boxes = new(256);
@@ -122,7 +122,7 @@ public sealed class FieldCoverage
                 end = MathF.Max(end, _along[j]);
                 j++;
             }
-            _lanes.Add(new FieldLane(0.5f * (low + high), start - BoxHalfAlong, end + BoxHalfAlong));
+            _lanes.Add(new FieldLane(0.5f * (low + high), start - BoxHalfAlong, end + BoxHalfAlong, j - i));
             i = j;
         }
         return _lanes.Count;

@@ -5,10 +5,10 @@ namespace Furrow.Game.Autopilot;
 /// <summary>
 /// Turns a field's lanes into routes for the rear axle: the way onto a first lane at one of
 /// the field's edges, then from each lane's end a headland turn onto the next lane worth
-/// working. The next lane is the nearest one a plain U reaches; closer ones need a bulb turn,
-/// which is chosen only when no plain U is left. A turn that would meet an obstacle is passed
-/// over, and when every turn would, the planner finds a way round instead. A lane driven three
-/// times without its boxes counting is left alone.
+/// working: the one whose turn is shortest, counting each box it holds fewer than the fullest
+/// lane as some metres more, so a lane with a straggler or two comes last. A turn that would
+/// meet an obstacle is passed over, and when every turn would, the planner finds a way round
+/// instead. A lane driven three times without its boxes counting is left alone.
 /// </summary>
 public sealed class FieldRoutes
 {
@@ -16,6 +16,7 @@ public sealed class FieldRoutes
     private const float SameLane = 0.3f;
     private const float Alignment = 4f;
     private const int MaximumCandidates = 8;
+    private const float MetresPerMissingBox = 2f;
 
     private readonly Vector2[] _turn = new Vector2[2048];
     private readonly float[] _triedAcross = new float[128];
@@ -31,7 +32,7 @@ public sealed class FieldRoutes
     public float TurnRadius { get; set; } = 4.5f;
 
     /// <summary>Speed down a lane and round a turn, in m/s.</summary>
-    public float LaneSpeed { get; set; } = 2.8f;
+    public float LaneSpeed { get; set; } = 3.5f;
 
     public float TurnSpeed { get; set; } = 2f;
 
@@ -162,16 +163,22 @@ public sealed class FieldRoutes
     private int RankCandidates(FieldCoverage field)
     {
         int count = 0;
+        int fullest = 0;
+        foreach (FieldLane l in field.Lanes) fullest = Math.Max(fullest, l.Boxes);
         for (int lane = 0; lane < field.Lanes.Count; lane++)
         {
             FieldLane l = field.Lanes[lane];
             if (TooOften(l.Across)) continue;
             float d = MathF.Abs(field.AxleAcross(l, -_direction) - _laneAcross);
-            float cost = d >= 2f * TurnRadius ? d : 1000f + (2f * TurnRadius - d);
+            float cost = TurnLength(d) + (fullest - l.Boxes) * MetresPerMissingBox;
             Insert(lane, cost, ref count);
         }
         return count;
     }
+
+    // A plain U: two quarter circles and the straight between; a bulb: most of three circles.
+    private float TurnLength(float d) =>
+        d >= 2f * TurnRadius ? MathF.PI * TurnRadius + d - 2f * TurnRadius : 2f * MathF.PI * TurnRadius;
 
     private void Insert(int lane, float cost, ref int count)
     {

@@ -1,3 +1,4 @@
+using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
@@ -85,6 +86,9 @@ public sealed class LevelAutopilot : Component
 
     /// <summary>Raised once, in the frame the run ends.</summary>
     public event Action<LevelAutopilot>? Finished;
+
+    /// <summary>Adds a pilot to the loaded scene, on an object of its own that goes with the scene.</summary>
+    public static LevelAutopilot Attach(World world) => new SceneObject(world, ObjectName).AddComponent<LevelAutopilot>();
 
     protected override void OnFrameTick()
     {

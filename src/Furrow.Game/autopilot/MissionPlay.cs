@@ -22,6 +22,10 @@ public sealed class MissionPlay
     private const float ArrivalPatience = 3f;
     private const float ProgressPatience = 20f;
 
+    // How far clear of a used station the tractor backs, and how wide a berth later routes give it.
+    private const float BackOutMargin = 1.5f;
+    private const float KeepOutMargin = 2.5f;
+
     /// <summary>Road speed between checkpoints, in m/s.</summary>
     public float cruiseSpeed = 5.5f;
 
@@ -49,6 +53,14 @@ public sealed class MissionPlay
     private bool _retreating;
     private bool _fieldStarted;
     private float _arrivedFor;
+    private CheckpointKind _lastKind;
+    private Bounds _lastBounds;
+    private Component? _lastZone;
+    private Component? _keepOutZone;
+    private bool _backingOut;
+    private float _backOutTime;
+    private bool _hasKeepOut;
+    private Bounds _keepOut;
     private float _bestRemaining;
     private float _sinceProgress;
 
@@ -72,6 +84,8 @@ public sealed class MissionPlay
 
     public TractorGeometry Geometry => _geometry;
 
+    public TractorDriver Driver => _driver;
+
     /// <summary>One frame: the keys the farmer or the tractor needs now.</summary>
     public void Step(World world, LevelManager manager, LevelMeta? meta, float dt, PilotKeys keys)
     {
@@ -79,9 +93,10 @@ public sealed class MissionPlay
         int checkpoint = meta?.checkPointnum ?? -1;
         bool lit = marker != null && marker.ActiveInHierarchy;
         VehicleController? vehicle = FindVehicle(world, manager);
-        if (checkpoint != _checkpoint || marker != _marker || lit != _markerLit)
+        bool onFoot = vehicle == null && IsUp(manager.tpCharacter);
+        if (checkpoint != _checkpoint || marker != _marker || lit != _markerLit || (onFoot && _target.Kind == CheckpointKind.Station))
         {
-            NewCheckpoint(world, marker, checkpoint, lit, onFoot: vehicle == null && IsUp(manager.tpCharacter));
+            NewCheckpoint(world, marker, checkpoint, lit, onFoot);
         }
         if (vehicle == null)
         {
@@ -96,6 +111,7 @@ public sealed class MissionPlay
             Doing = "held";
             return;
         }
+        if (_backingOut && BackOut(vehicle, dt, keys)) return;
         if (!lit)
         {
             Hold(vehicle, keys);
@@ -118,6 +134,16 @@ public sealed class MissionPlay
 
     private void NewCheckpoint(World world, SceneObject? marker, int checkpoint, bool lit, bool onFoot)
     {
+        if (checkpoint != _checkpoint)
+        {
+            // A station reacts to any part of the tractor that enters it later, and would attach
+            // or detach again: leave it the way the tractor came, and route round it afterwards.
+            _hasKeepOut = _lastKind == CheckpointKind.Station;
+            _keepOut = _lastBounds;
+            _keepOutZone = _lastZone;
+            _backingOut = _hasKeepOut;
+            _backOutTime = 0f;
+        }
         _checkpoint = checkpoint;
         _marker = marker;
         _markerLit = lit;
@@ -128,6 +154,29 @@ public sealed class MissionPlay
         _fieldStarted = false;
         if (lit) _target.Find(world, marker, onFoot);
         else _target.Find(world, null, onFoot);
+        if (_target.Kind == CheckpointKind.None) return;
+        _lastKind = _target.Kind;
+        _lastBounds = _target.Bounds;
+        _lastZone = _target.Zone;
+    }
+
+    // Straight out of the station just used, away from its middle, until no part of the tractor is in it.
+    private bool BackOut(VehicleController vehicle, float dt, PilotKeys keys)
+    {
+        _backOutTime += dt;
+        bool zoneThere = _keepOutZone != null && !_keepOutZone.IsDestroyed && _keepOutZone.SceneObject.ActiveInHierarchy;
+        if (!zoneThere || _backOutTime > 8f || !_geometry.Overlaps(_keepOut.Expand(BackOutMargin)))
+        {
+            _backingOut = false;
+            return false;
+        }
+        Doing = "leaving the station";
+        Transform root = vehicle.Transform;
+        Vector3 centre = _keepOut.Center - root.Position;
+        bool zoneAhead = Vector3.Dot(centre, root.Forward) > 0f;
+        TractorDriver.SteerTowards(0f, vehicle.SteerAngle, keys);
+        TractorDriver.Pedal(zoneAhead ? -1.5f : 1.5f, vehicle.ForwardSpeed / 3.6f, keys);
+        return true;
     }
 
     private void Hold(VehicleController vehicle, PilotKeys keys)
@@ -354,8 +403,14 @@ public sealed class MissionPlay
             ground = manager.tpCharacter.Transform.Position.Y;
         }
         _survey.Build(_grid, world, focus, ground);
+        bool keepOut = _hasKeepOut && _keepOut != _target.Bounds && _keepOutZone != null && !_keepOutZone.IsDestroyed && _keepOutZone.SceneObject.ActiveInHierarchy;
+        if (keepOut)
+        {
+            Bounds b = _keepOut.Expand(KeepOutMargin);
+            _grid.BlockRectangle(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z);
+        }
         for (int i = 0; i < _learnedCount; i++) _grid.BlockDisc(_learned[i], LearnedRadius);
-        if (_learnedCount > 0) _grid.ComputeClearance();
+        if (keepOut || _learnedCount > 0) _grid.ComputeClearance();
     }
 
     // Something the colliders did not show stopped the tractor here; the next routes keep off it.

@@ -15,6 +15,8 @@ public sealed class PathLine
     private readonly float[] _along = new float[Capacity];
     private readonly float[] _speed = new float[Capacity];
     private readonly float[] _top = new float[Capacity];
+    private float _topSpeed = float.MaxValue;
+    private float _braking = 1f;
 
     public int Count { get; private set; }
 
@@ -62,6 +64,8 @@ public sealed class PathLine
     /// </summary>
     public void PlanSpeeds(float topSpeed, float sidewaysAcceleration, float braking, float endSpeed, float cornerSpeed)
     {
+        _topSpeed = topSpeed;
+        _braking = braking;
         if (Count == 0) return;
         // A point's leg is the one that ends there; the first point drives at the next leg's top.
         for (int i = 0; i < Count; i++) _speed[i] = MathF.Min(topSpeed, MathF.Min(_top[i], i + 1 < Count ? _top[i + 1] : _top[i]));
@@ -88,23 +92,24 @@ public sealed class PathLine
         }
     }
 
-    /// <summary>The speed limit at distance <paramref name="s"/> along the line.</summary>
+    /// <summary>The speed limit at distance <paramref name="s"/> along the line: the leg's top, or less where braking for the next point begins.</summary>
     public float SpeedAt(float s, int segment)
     {
         if (Count == 0) return 0f;
         if (Count == 1 || segment >= Count - 1) return _speed[Count - 1];
-        float a = _along[segment];
-        float b = _along[segment + 1];
-        float t = b > a ? Math.Clamp((s - a) / (b - a), 0f, 1f) : 0f;
-        return _speed[segment] + (_speed[segment + 1] - _speed[segment]) * t;
+        int next = segment + 1;
+        float top = MathF.Min(_topSpeed, _top[next]);
+        float left = MathF.Max(0f, _along[next] - s);
+        return MathF.Min(top, MathF.Sqrt(_speed[next] * _speed[next] + 2f * _braking * left));
     }
 
     /// <summary>
     /// The distance along the line of the point on it nearest to <paramref name="p"/>, looking only
-    /// from <paramref name="segment"/> up to <paramref name="window"/> metres further, so a line that
-    /// comes back near itself is followed in order; <paramref name="segment"/> moves on to where the point lies.
+    /// from <paramref name="segment"/> on and no more than <paramref name="window"/> metres past
+    /// <paramref name="from"/> (the distance found last time), so a line that comes back near
+    /// itself is followed in order; <paramref name="segment"/> moves on to where the point lies.
     /// </summary>
-    public float Project(Vector2 p, ref int segment, float window)
+    public float Project(Vector2 p, ref int segment, float from, float window)
     {
         if (Count < 2)
         {
@@ -112,7 +117,7 @@ public sealed class PathLine
             return 0f;
         }
         int start = Math.Clamp(segment, 0, Count - 2);
-        float limit = _along[start] + window;
+        float limit = MathF.Max(_along[start], from) + window;
         float bestSq = float.MaxValue;
         float bestS = _along[start];
         int bestSegment = start;

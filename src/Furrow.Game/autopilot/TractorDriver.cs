@@ -59,6 +59,9 @@ public sealed class TractorDriver
 
     public bool IsTurningOnTheSpot => _turnLeft > 0f;
 
+    /// <summary>The speed the driver aimed at in the last step, in m/s.</summary>
+    public float WantedSpeed { get; private set; }
+
     /// <summary>Starts following <paramref name="path"/> from its beginning.</summary>
     public void Follow(PathLine path)
     {
@@ -92,7 +95,7 @@ public sealed class TractorDriver
         float speed = vehicle.ForwardSpeed / 3.6f;
         if (_escapeLeft > 0f) return Escape(vehicle, g, grid, rear, heading, speed, dt, keys);
 
-        Along = path.Project(rear, ref _segment, 12f);
+        Along = path.Project(rear, ref _segment, Along, 12f);
         float remaining = path.Length - Along;
         if (remaining <= ArriveDistance)
         {
@@ -119,6 +122,7 @@ public sealed class TractorDriver
         if (MathF.Abs(steer - vehicle.SteerAngle) > 15f) wanted = MathF.Min(wanted, 2f);
         if (grid.ClearanceAt(NosePoint(g, root)) < g.HalfWidth + 0.3f) wanted = MathF.Min(wanted, 1.3f);
         if (SomethingMovingAhead(vehicle, g, root, speed)) wanted = MathF.Min(wanted, CrawlSpeed);
+        WantedSpeed = wanted;
         Pedal(wanted, speed, keys);
         WatchForStuck(speed, dt, nose: true, g, root, steer);
         return DriveStatus.Driving;

@@ -31,10 +31,17 @@ public sealed class TractorGeometry
 
     public VehicleController? Vehicle { get; private set; }
 
+    /// <summary>Every collider of the tractor, trigger zones such as its rear included.</summary>
+    public IReadOnlyList<Collider> Parts => _parts;
+
+    private readonly List<Collider> _parts = new(16);
+
     /// <summary>Reads the tractor; keeps the defaults for whatever it lacks.</summary>
     public void Read(VehicleController vehicle)
     {
         Vehicle = vehicle;
+        _parts.Clear();
+        _parts.AddRange(vehicle.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true));
         MaxSteer = vehicle.model.maxSteerAngle;
         TopSpeed = vehicle.model.topSpeed;
         Transform root = vehicle.Transform;
@@ -52,6 +59,18 @@ public sealed class TractorGeometry
         // The tyres stand out past the body.
         WheelCollider? wheel = vehicle.rearLeftWheel ?? vehicle.frontLeftWheel;
         if (wheel != null) HalfWidth = MathF.Max(HalfWidth, MathF.Abs(root.InverseTransformPoint(wheel.Transform.Position).X) + wheel.Radius * 0.45f);
+    }
+
+    /// <summary>Whether any part of the tractor that is switched on reaches into the box, seen from above.</summary>
+    public bool Overlaps(Bounds box)
+    {
+        foreach (Collider part in _parts)
+        {
+            if (!part.IsActiveAndEnabled) continue;
+            Bounds b = part.WorldBounds;
+            if (b.Max.X >= box.Min.X && b.Min.X <= box.Max.X && b.Max.Z >= box.Min.Z && b.Min.Z <= box.Max.Z) return true;
+        }
+        return false;
     }
 
     /// <summary>The turning radius of the rear axle at full lock and <paramref name="speed"/> m/s, as the controller limits the lock at speed.</summary>
