@@ -17,8 +17,8 @@ public static class GameSetup
     {
         world.Scenes.Register(new ConsentScene());
         world.Scenes.Register(new MainMenuScene());
-        world.Scenes.Register(new PlaceholderScenes(Env1, "Autumn gameplay scene: coming with the missions"));
-        world.Scenes.Register(new PlaceholderScenes(Env2, "Spring gameplay scene: coming with the missions"));
+        world.Scenes.Register(new Env1Scene());
+        world.Scenes.Register(new Env2Scene());
         world.Scenes.Register(new LevelSelectionScene());
         world.Scenes.Register(new TractorSelectionScene());
         world.Scenes.Register(new PlaceholderScenes(GameOver, "Result scene of the legacy level set: coming later"));

@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Game.Autopilot;
 using Furrow.Game.Core;
 
@@ -35,7 +36,9 @@ public sealed class MenuPilotTests
         Assert.Equal(tractor, m.Store.GetInt(StoredKeys.TruckSelected));
         Assert.Equal(cashLeft, m.Store.GetInt(StoredKeys.Cash));
         Assert.True(m.Store.GetInt(StoredKeys.UnlockedCount(role)) >= level);
-        Assert.Equal($"Mode {mode}, level {level}, tractor {tractor}", m.Text("Choices"));
+        LevelManager manager = m.World.FindFirst<LevelManager>()!;
+        Assert.Equal(level, manager.level_No);
+        Assert.Same(manager.ref_Level[level - 1], manager.activeLevel);
     }
 
     [Fact]
