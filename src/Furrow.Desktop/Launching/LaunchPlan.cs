@@ -50,6 +50,7 @@ internal sealed class LaunchPlan
         if (world.Scenes.SceneCount == 0) world.Scenes.Register(EmptySceneName, _ => { });
         // The backend's showcase comes after the game's scenes, so build index 0 stays the game's first.
         if (!world.Scenes.Contains(Engine.Desktop.Demo.DemoScene.SceneName)) world.Scenes.Register(new Engine.Desktop.Demo.DemoScene());
+        if (!world.Scenes.Contains(Game.Art.ArtGalleryScene.SceneName)) world.Scenes.Register(new Game.Art.ArtGalleryScene());
 
         if (options.Scene != null)
         {

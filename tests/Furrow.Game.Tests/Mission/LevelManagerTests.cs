@@ -183,4 +183,17 @@ public sealed class LevelManagerTests
 
         Assert.Equal((1, 1), (scene.AttachClicks, scene.DetachClicks));
     }
+
+    [Fact]
+    public void Enter_closes_the_open_instruction_panel()
+    {
+        using var scene = new MissionScene(4).Start();
+        scene.Host.RunSeconds(0.6);
+        Assert.True(scene.Active("tutorialPanel (6)"));
+        Assert.Equal("Drive to the shed and hitch the plough.", scene.Tutorial.messageTxt[6]!.Text);
+
+        scene.Host.TapKey(Key.Enter);
+
+        Assert.False(scene.Active("tutorialPanel (6)"));
+    }
 }

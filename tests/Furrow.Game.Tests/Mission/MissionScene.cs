@@ -197,7 +197,8 @@ internal sealed class MissionScene : IDisposable
             VehicleController vehicle = VehicleBuilder.Build(w, VehicleModels.ForIndex(i), "Tractor" + i);
             SceneObject tractor = vehicle.SceneObject;
             tractor.Tag = "Tractor";
-            foreach (BoxCollider part in tractor.GetComponentsInChildren<BoxCollider>(includeInactive: true)) part.SceneObject.Tag = "Tractor";
+            // One collider answers to "Tractor", so a station hears the tractor once.
+            tractor.Find("chassis")!.Tag = "Tractor";
             tractor.Transform.Position = new Vector3(100f + 10f * i, 0f, 0f);
             var rear = new SceneObject(w, "Rear" + i) { Tag = "BackCol" };
             rear.SetParent(tractor, keepWorldPlacement: false);
@@ -336,8 +337,6 @@ internal sealed class MissionScene : IDisposable
         tutorialObject.SetParent(canvas, keepWorldPlacement: false);
         Tutorial = tutorialObject.AddComponent<TutorialScreen>();
         BuildTutorialPanels(w, tutorialObject);
-        // The panel registers itself at its start; the entry made here only stands in until then.
-        Game_Controller.Instance.ref_TutorialScreen = Tutorial;
 
         var managerObject = new SceneObject(w, "LevelManager");
         Manager = managerObject.AddComponent<LevelManager>();

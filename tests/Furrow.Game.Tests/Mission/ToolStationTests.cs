@@ -1,3 +1,4 @@
+using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Core;
@@ -159,8 +160,13 @@ public sealed class ToolStationTests
         Assert.True(scene.Meta.positionParticle[3]!.ActiveSelf);
         Assert.Same(scene.Meta.positionParticle[3]!.Transform, scene.Arrow.target);
         Assert.Equal(10, scene.Tutorial.messageNum);
+        Assert.True(scene.Active("tutorialPanel (10)"));
         Assert.False(scene.Manager.gameWin);
         Assert.True(scene.Tractors[0].GetComponent<RigidBody>()!.IsKinematic);
+
+        scene.Host.TapKey(Key.Enter);
+        Assert.False(scene.Active("tutorialPanel (10)"));
+        Assert.False(scene.Tractors[0].GetComponent<RigidBody>()!.IsKinematic);
     }
 
     [Fact]
