@@ -46,12 +46,7 @@ internal sealed class LaunchPlan
     public static LaunchPlan? Make(LaunchOptions options, World world, out string? error)
     {
         error = null;
-        if (options.Autopilot)
-        {
-            // The game's driver is wired in here once it exists.
-            error = "the autopilot is not available in this build.";
-            return null;
-        }
+        if (options.Autopilot && !CanPilot(options, out error)) return null;
         if (world.Scenes.SceneCount == 0) world.Scenes.Register(EmptySceneName, _ => { });
         // The backend's showcase comes after the game's scenes, so build index 0 stays the game's first.
         if (!world.Scenes.Contains(Engine.Desktop.Demo.DemoScene.SceneName)) world.Scenes.Register(new Engine.Desktop.Demo.DemoScene());
@@ -77,6 +72,16 @@ internal sealed class LaunchPlan
             return new LaunchPlan(scene, options.Mode, options.Level, options.Autopilot, false);
         }
         return new LaunchPlan(world.Scenes.NameAt(0), options.Mode, options.Level, options.Autopilot, options.FromStart);
+    }
+
+    // The level driver plays one level from its start; the menus need their own driver.
+    private static bool CanPilot(LaunchOptions options, out string? error)
+    {
+        error = null;
+        if (options.FromStart) error = "--autopilot with --from-start needs the menu driver, which is not in this build; start the level directly with --mode M --level N.";
+        else if (options.Scene != null) error = "--autopilot plays a level: use --mode M --level N instead of --scene.";
+        else if (options.Mode == null) error = "--autopilot needs a level to play: add --mode M --level N, for example --mode 1 --level 3.";
+        return error == null;
     }
 
     private static string SceneList(World world)

@@ -8,7 +8,9 @@ namespace Furrow.Game.Autopilot;
 /// working: the one whose turn is shortest, counting each box it holds fewer than the fullest
 /// lane as some metres more, so a lane with a straggler or two comes last. A turn that would
 /// meet an obstacle is passed over, and when every turn would, the planner finds a way round
-/// instead. A lane driven three times without its boxes counting is left alone.
+/// instead. A lane driven three times without its boxes counting is left alone. Where the
+/// field is hemmed in (a fence close round it), each lane's ends are pulled in until the
+/// tractor's nose and tail stay clear, and the turn is made in three points on the field itself.
 /// </summary>
 public sealed class FieldRoutes
 {
@@ -35,6 +37,15 @@ public sealed class FieldRoutes
     public float LaneSpeed { get; set; } = 3.5f;
 
     public float TurnSpeed { get; set; } = 2f;
+
+    /// <summary>How far ahead of the rear axle the tractor's nose reaches.</summary>
+    public float NoseAhead { get; set; } = 3f;
+
+    /// <summary>How far behind the rear axle the tractor and its tool reach.</summary>
+    public float TailBehind { get; set; } = 2f;
+
+    /// <summary>The clearance the tractor's nose and tail need from an obstacle.</summary>
+    public float BodyClearance { get; set; } = 1.2f;
 
     /// <summary>Whether a lane is being worked.</summary>
     public bool HasLane { get; private set; }
@@ -71,7 +82,7 @@ public sealed class FieldRoutes
             if (TooOften(field.Lanes[lane].Across)) continue;
             for (int direction = -1; direction <= 1; direction += 2)
             {
-                float sq = Vector2.DistanceSquared(rear, PreEntry(field, field.Lanes[lane], direction));
+                float sq = Vector2.DistanceSquared(rear, PreEntry(field, grid, field.Lanes[lane], direction));
                 if (sq >= bestSq) continue;
                 bestSq = sq;
                 best = lane;
@@ -94,7 +105,11 @@ public sealed class FieldRoutes
         {
             if (Turn(field, grid, rear, clearance, path, _candidates[i])) return true;
         }
-        // Every headland turn meets something: find a way round to the best lane instead.
+        // No headland turn has room: turn in three points on the field, if the way across is clear.
+        for (int i = 0; i < count; i++)
+        {
+            if (TurnBackAndForth(field, grid, rear, path, _candidates[i])) return true;
+        }
         int lane = _candidates[0];
         int direction = -_direction;
         return Approach(field, grid, planner, rear, clearance, cruise, path, lane, direction);
@@ -110,9 +125,23 @@ public sealed class FieldRoutes
     private bool Approach(FieldCoverage field, ObstacleGrid grid, PathPlanner planner, Vector2 rear, float clearance, float cruise, PathLine path, int lane, int direction)
     {
         FieldLane target = field.Lanes[lane];
-        planner.Plan(grid, rear, PreEntry(field, target, direction), clearance, path, cruise);
+        planner.Plan(grid, rear, PreEntry(field, grid, target, direction), clearance, path, cruise);
         if (path.Count == 0) path.Add(rear, cruise);
-        AddLane(field, target, direction, path);
+        AddLane(field, grid, target, direction, path);
+        return true;
+    }
+
+    // Straight from this lane's end to the next lane's start: the driver backs round at the corner.
+    private bool TurnBackAndForth(FieldCoverage field, ObstacleGrid grid, Vector2 rear, PathLine path, int lane)
+    {
+        FieldLane next = field.Lanes[lane];
+        int direction = -_direction;
+        Vector2 entry = EntryOf(field, grid, next, direction);
+        if (!IsClear(grid, rear, entry, BodyClearance * 0.8f)) return false;
+        path.Clear();
+        path.Add(rear, LaneSpeed);
+        AddLane(field, grid, next, direction, path);
+        Turns++;
         return true;
     }
 
@@ -139,15 +168,15 @@ public sealed class FieldRoutes
         path.Add(rear, LaneSpeed);
         path.Add(origin, LaneSpeed);
         for (int i = 0; i < n; i++) path.Add(_turn[i], TurnSpeed);
-        AddLane(field, next, direction, path);
+        AddLane(field, grid, next, direction, path);
         Turns++;
         return true;
     }
 
-    private void AddLane(FieldCoverage field, FieldLane lane, int direction, PathLine path)
+    private void AddLane(FieldCoverage field, ObstacleGrid grid, FieldLane lane, int direction, PathLine path)
     {
-        path.Add(field.Entry(lane, direction), LaneSpeed);
-        Vector2 exit = field.Exit(lane, direction);
+        path.Add(EntryOf(field, grid, lane, direction), LaneSpeed);
+        Vector2 exit = ExitOf(field, grid, lane, direction);
         path.Add(exit, LaneSpeed);
         HasLane = true;
         _direction = direction;
@@ -156,8 +185,37 @@ public sealed class FieldRoutes
         NoteTried(lane.Across);
     }
 
-    private Vector2 PreEntry(FieldCoverage field, FieldLane lane, int direction) =>
-        field.Entry(lane, direction) - field.AlongAxis * (direction * Alignment);
+    private Vector2 PreEntry(FieldCoverage field, ObstacleGrid grid, FieldLane lane, int direction)
+    {
+        Vector2 entry = EntryOf(field, grid, lane, direction);
+        Vector2 before = entry - field.AlongAxis * (direction * Alignment);
+        return HasRoom(grid, before, field.AlongAxis * direction) ? before : entry;
+    }
+
+    // A lane's start, moved on along the lane until the tractor standing there is clear of everything.
+    private Vector2 EntryOf(FieldCoverage field, ObstacleGrid grid, FieldLane lane, int direction)
+    {
+        Vector2 heading = field.AlongAxis * direction;
+        Vector2 p = field.Entry(lane, direction);
+        float room = MathF.Max(0f, lane.End - lane.Start);
+        for (float moved = 0f; moved < room && !HasRoom(grid, p, heading); moved += 0.5f) p += heading * 0.5f;
+        return p;
+    }
+
+    // A lane's end, pulled back along the lane until the tractor's nose stops short of anything.
+    private Vector2 ExitOf(FieldCoverage field, ObstacleGrid grid, FieldLane lane, int direction)
+    {
+        Vector2 heading = field.AlongAxis * direction;
+        Vector2 p = field.Exit(lane, direction);
+        float room = MathF.Max(0f, lane.End - lane.Start);
+        for (float moved = 0f; moved < room && !HasRoom(grid, p, heading); moved += 0.5f) p -= heading * 0.5f;
+        return p;
+    }
+
+    private bool HasRoom(ObstacleGrid grid, Vector2 axle, Vector2 heading) =>
+        grid.ClearanceAt(axle + heading * NoseAhead) >= BodyClearance &&
+        grid.ClearanceAt(axle - heading * TailBehind) >= BodyClearance &&
+        grid.ClearanceAt(axle) >= BodyClearance;
 
     // The nearest lanes a plain U reaches come first; lanes that need a bulb turn after them.
     private int RankCandidates(FieldCoverage field)

@@ -329,6 +329,9 @@ public sealed class MissionPlay
         SetTool(vehicle);
         _routes.Reset();
         _routes.TurnRadius = 1.3f * _geometry.TurningRadius(_routes.TurnSpeed);
+        _routes.NoseAhead = _geometry.Nose - _geometry.RearAxle;
+        _routes.TailBehind = MathF.Max(1f, -_coverage.ToolAhead + 0.5f);
+        _routes.BodyClearance = _geometry.HalfWidth + 0.2f;
         Vector2 rear = _geometry.RearAxlePoint(vehicle.Transform);
         if (_routes.PlanFirst(_coverage, _grid, _planner, rear, TractorClearance, cruiseSpeed, _path)) FollowField();
     }

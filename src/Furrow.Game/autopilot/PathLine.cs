@@ -82,6 +82,8 @@ public sealed class PathLine
             float limit = curvature > 1e-4f ? MathF.Sqrt(sidewaysAcceleration / curvature) : topSpeed;
             // A sharp corner of a straight-line route is a bend of unknown radius: take it slowly.
             float corner = turn < 0.17f ? topSpeed : MathF.Max(cornerSpeed, topSpeed * (1f - (turn - 0.17f) / 1.4f));
+            // A corner that doubles back is turned in three points, from a crawl.
+            if (turn > 2.3f) corner = cornerSpeed * 0.5f;
             _speed[i] = MathF.Min(_speed[i], MathF.Min(limit, corner));
         }
         _speed[Count - 1] = MathF.Min(_speed[Count - 1], endSpeed);
