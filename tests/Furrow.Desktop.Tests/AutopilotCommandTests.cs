@@ -3,6 +3,7 @@ using Furrow.Desktop.Launching;
 using Furrow.Desktop.Tests.Fixtures;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
+using Furrow.Game;
 using Furrow.Game.Core;
 using Furrow.Game.Tests.Autopilot;
 
@@ -76,7 +77,6 @@ public sealed class AutopilotCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("needs the menu driver", "--autopilot", "--from-start", "--mode", "1", "--level", "3")]
     [InlineData("instead of --scene", "--autopilot", "--scene", "Env1")]
     [InlineData("needs a level to play", "--autopilot")]
     public void Autopilot_runs_it_cannot_make_are_refused_with_exit_2(string message, params string[] args)
@@ -87,6 +87,22 @@ public sealed class AutopilotCommandTests : IDisposable
         Assert.Single(run.ErrorLines);
         Assert.Contains(message, run.Error);
         Assert.Empty(run.Output);
+    }
+
+    [Fact]
+    public void From_the_start_the_menus_are_driven_to_the_real_level_and_the_pilot_wins_it()
+    {
+        LaunchRun run = LaunchRun.Of(["--headless", "--autopilot", "--from-start", "--mode", "2", "--level", "1", "--data-dir", _data.Path], GameSetup.RegisterScenes);
+
+        Assert.True(run.ExitCode == GameLauncher.Ok, run.Error + run.Output);
+        JsonElement json = OnlyLine(run);
+        Assert.Equal("win", json.GetProperty("result").GetString());
+        StoredSettings store = ReadStore();
+        // The menus paid the login reward before the level paid its own.
+        Assert.Equal(1, store.GetInt(StoredKeys.LogInReward));
+        Assert.Equal(store.GetInt(StoredKeys.Cash), json.GetProperty("cash").GetInt32());
+        Assert.True(store.GetInt(StoredKeys.Cash) >= 200 + 500);
+        Assert.Equal(2, store.GetInt(StoredKeys.TruckLevelSelection2));
     }
 
     [Fact]

@@ -59,7 +59,14 @@ internal sealed class GameLauncher
             // A direct start makes the choices the menus would have made, so the level can be won.
             if (plan.IsDirectLevelStart) LevelStart.Prepare(world, plan.Mode!.Value, plan.Level!.Value);
             world.Scenes.LoadNow(plan.StartScene);
+            string? menusFailed = plan.Autopilot && plan.FromStart ? DriveMenus(world, plan.Mode!.Value, plan.Level!.Value) : null;
             AutopilotSession? pilot = plan.Autopilot ? AutopilotSession.Start(world, _out, plan.Mode!.Value, plan.Level!.Value) : null;
+            if (menusFailed != null)
+            {
+                _err.WriteLine("furrow: " + menusFailed);
+                pilot!.Finish();
+                return NotWon;
+            }
             return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot);
         }
         catch (Exception ex)
@@ -73,6 +80,21 @@ internal sealed class GameLauncher
         {
             // Saves the stored settings, also after an unexpected error.
             Close(world);
+        }
+    }
+
+    // The menus from build index 0 to the level are driven headless, also before a window opens:
+    // their driver steps the frames itself. Returns why it stopped short, or null once the level is loaded.
+    private static string? DriveMenus(World world, int mode, int level)
+    {
+        try
+        {
+            new MenuPilot(new HeadlessHost(world), mode, level).Run();
+            return null;
+        }
+        catch (InvalidOperationException ex)
+        {
+            return ex.Message;
         }
     }
 

@@ -74,12 +74,11 @@ internal sealed class LaunchPlan
         return new LaunchPlan(world.Scenes.NameAt(0), options.Mode, options.Level, options.Autopilot, options.FromStart);
     }
 
-    // The level driver plays one level from its start; the menus need their own driver.
+    // The pilot plays one level, reached directly or, with --from-start, through the menus.
     private static bool CanPilot(LaunchOptions options, out string? error)
     {
         error = null;
-        if (options.FromStart) error = "--autopilot with --from-start needs the menu driver, which is not in this build; start the level directly with --mode M --level N.";
-        else if (options.Scene != null) error = "--autopilot plays a level: use --mode M --level N instead of --scene.";
+        if (options.Scene != null) error = "--autopilot plays a level: use --mode M --level N instead of --scene.";
         else if (options.Mode == null) error = "--autopilot needs a level to play: add --mode M --level N, for example --mode 1 --level 3.";
         return error == null;
     }
