@@ -13,12 +13,16 @@ namespace Furrow.Game.Scenes;
 
 /// <summary>
 /// Builds the garage: its canvas in front of the camera with the cards, buttons and the
-/// loading panel, and the turntable with the tractors, which stand nearer than the canvas so
-/// they show in front of its backdrop. Everything starts hidden; the level panel shows it.
+/// loading panel, and the turntable with the tractors in a farmyard behind it. The canvas
+/// plane sits just past the camera's near clip, so every control draws over the yard; the
+/// panel itself is see-through. Everything starts hidden; the level panel shows it.
 /// </summary>
 public static class GarageBuilder
 {
-    public const float CanvasDistance = 30f;
+    public const float CanvasDistance = 1f;
+
+    /// <summary>Where the turntable stands: right of centre, leaving the left for the card.</summary>
+    public static readonly Vector3 TurntablePosition = new(1.9f, 0f, 0f);
 
     /// <summary>
     /// The garage's component, on the "TractorContainer" object. <paramref name="levelScreen"/>
@@ -33,9 +37,9 @@ public static class GarageBuilder
 
         // See-through, so the yard and the tractor show; it still takes the finger that turns the platform.
         SceneObject panel = UiBuilder.Panel(canvas.SceneObject, "GaragePanel", Color.Clear, active: false);
-        MenuArtTractors.Yard(world);
+        MenuArtTractors.Yard(world, TurntablePosition);
         var containerObject = new SceneObject(world, "TractorContainer");
-        containerObject.Transform.Position = new Vector3(1.9f, 0f, 0f);
+        containerObject.Transform.Position = TurntablePosition;
         TractorContainer garage = containerObject.AddComponent<TractorContainer>();
         containerObject.SetActive(false);
 
@@ -78,7 +82,7 @@ public static class GarageBuilder
     {
         TractorCard card = TractorCard.Garage[index];
         SceneObject o = UiBuilder.Card(panel, "Spec" + index, UiBuilder.Left, new Vector2(260f, -20f), new Vector2(430f, 400f), MenuArtPalette.WoodDark).SceneObject;
-        UiImage stripe = UiBuilder.Decoration(o, "Colour", UiBuilder.Top, new Vector2(0f, -24f), new Vector2(380f, 12f), MenuArtTractors.Colours[index]);
+        UiImage stripe = UiBuilder.Decoration(o, "Colour", UiBuilder.Top, new Vector2(0f, -24f), new Vector2(380f, 12f), MenuArtTractors.ColourOf(index));
         stripe.Sprite = MenuArtSprites.Rounded(panel.World, 380, 12, 12);
         UiBuilder.Text(o, "Name", card.Name, 42f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(0f, -76f), new Vector2(390f, 56f));
         Row(o, "Engine", "Engine", card.EngineHp.ToString(CultureInfo.InvariantCulture) + " hp", -150f);
