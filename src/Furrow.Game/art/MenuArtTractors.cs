@@ -17,6 +17,9 @@ public static class MenuArtTractors
     /// <summary>Half the turntable's width; the largest model fits on it with room to spare.</summary>
     public const float PlatformRadius = 2.9f;
 
+    // Warm trodden earth, so the yard reads sunny rather than grey.
+    private static readonly Color YardEarth = Color.FromBytes(190, 150, 98);
+
     /// <summary>The colour of each model by garage index, as painted on its body.</summary>
     public static Color ColourOf(int index) => TractorSpec.Of(index).BodyColor;
 
@@ -59,10 +62,10 @@ public static class MenuArtTractors
         Palette spring = Palette.Spring;
         spring.ApplyTo(world.Rendering.Settings);
         SceneObject yard = ArtObjects.Empty(world, null, "Yard", new Placement(centre));
-        Landscape.Ground(world, yard, spring, 160f, 40, colorAt: p => YardPatch(p) ? MenuArtPalette.Soil : null)
+        Landscape.Ground(world, yard, spring, 160f, 80, colorAt: p => YardPatch(p) ? YardEarth : null)
             .Transform.LocalPosition = new Vector3(0f, -0.2f, 30f);
-        Buildings.Barn(world, yard, new Placement(new Vector3(-9f, -0.2f, 16f), 200f));
-        Buildings.Silo(world, yard, new Placement(new Vector3(-1.5f, -0.2f, 21f)));
+        Buildings.Barn(world, yard, new Placement(new Vector3(-14f, -0.2f, 24f), 205f));
+        Buildings.Silo(world, yard, new Placement(new Vector3(-5f, -0.2f, 28f)));
         Buildings.Shed(world, yard, new Placement(new Vector3(9f, -0.2f, 18f), 160f));
         Fences.Line(world, yard, [new Vector3(4f, -0.2f, 9f), new Vector3(14f, -0.2f, 9f), new Vector3(22f, -0.2f, 4f)]);
         Props.RoundBale(world, yard, spring, new Placement(new Vector3(5.5f, -0.2f, 12f), 30f));
@@ -75,5 +78,6 @@ public static class MenuArtTractors
     }
 
     // A patch of bare earth under and round the turntable, as in front of a barn.
-    private static bool YardPatch(Vector3 p) => p.X > -14f && p.X < 14f && p.Z > -40f && p.Z < -18f;
+    // The ground mesh lies 30 m further on than the turntable, hence the shift.
+    private static bool YardPatch(Vector3 p) => new Vector2(p.X, p.Z + 30f).LengthSquared() < 6.5f * 6.5f;
 }

@@ -102,7 +102,9 @@ public static class GarageBuilder
     private static void Controls(SceneObject panel, TractorContainer garage, Func<SceneObject?> levelScreen)
     {
         World world = panel.World;
-        UiBuilder.Text(panel, "GarageTitle", "GARAGE", 50f, MenuArtPalette.Cream, UiBuilder.TopLeft, new Vector2(190f, -110f), new Vector2(320f, 70f));
+        // On a wooden sign, as the yard behind it may be sky, barn or trees.
+        SceneObject sign = UiBuilder.Card(panel, "GarageSign", UiBuilder.TopLeft, new Vector2(190f, -110f), new Vector2(300f, 72f), MenuArtPalette.WoodDark).SceneObject;
+        UiBuilder.Text(sign, "GarageTitle", "GARAGE", 44f, MenuArtPalette.WheatLight, UiBuilder.Centre, Vector2.Zero, new Vector2(280f, 64f));
         SceneObject cash = UiBuilder.Card(panel, "CashBox", UiBuilder.TopRight, new Vector2(-170f, -110f), new Vector2(280f, 72f), MenuArtPalette.WoodDark).SceneObject;
         UiBuilder.Decoration(cash, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
         garage.coin = UiBuilder.Text(cash, "CoinText", "0", 36f, MenuArtPalette.WheatLight, UiBuilder.Centre, new Vector2(24f, 0f), new Vector2(190f, 60f));
@@ -112,7 +114,7 @@ public static class GarageBuilder
         UiBuilder.Button(panel, "RightButton", "", new Vector2(1f, 0.5f), new Vector2(-80f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleRight)
             .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: false);
 
-        garage.lockImg = UiBuilder.Decoration(panel, "LockImage", UiBuilder.Centre, new Vector2(300f, 160f), new Vector2(120f, 120f), Color.White, MenuArtSprites.Lock(world)).SceneObject;
+        garage.lockImg = UiBuilder.Decoration(panel, "LockImage", UiBuilder.Left, new Vector2(455f, 165f), new Vector2(96f, 96f), Color.White, MenuArtSprites.Lock(world)).SceneObject;
         SceneObject coinPill = UiBuilder.Card(panel, "CoinButton", UiBuilder.BottomRight, new Vector2(-200f, 178f), new Vector2(300f, 70f), MenuArtPalette.WoodDark).SceneObject;
         UiBuilder.Decoration(coinPill, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
         garage.coinBtn = coinPill;
