@@ -134,7 +134,7 @@ public static class GarageBuilder
                 garage.Back();
             });
 
-        SceneObject message = UiBuilder.Card(panel, "LowCashMessage", UiBuilder.Centre, new Vector2(300f, -200f), new Vector2(520f, 110f), MenuArtPalette.Barn).SceneObject;
+        SceneObject message = UiBuilder.Card(panel, "LowCashMessage", UiBuilder.Top, new Vector2(0f, -110f), new Vector2(520f, 110f), MenuArtPalette.Barn).SceneObject;
         UiBuilder.Text(message, "LowCashText", "Not enough cash yet!\nWin levels or watch a video for more.", 26f, MenuArtPalette.Cream, UiBuilder.Centre, Vector2.Zero, new Vector2(490f, 96f));
         message.SetActive(false);
         garage.lowCoinMessage = message;
