@@ -109,7 +109,8 @@ public static class GarageBuilder
         UiBuilder.Decoration(cash, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
         garage.coin = UiBuilder.Text(cash, "CoinText", "0", 36f, MenuArtPalette.WheatLight, UiBuilder.Centre, new Vector2(24f, 0f), new Vector2(190f, 60f));
 
-        UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Centre, new Vector2(-60f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft)
+        // Held to the card's right edge rather than the centre, so narrow screens keep them apart.
+        UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Left, new Vector2(545f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft)
             .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: true);
         UiBuilder.Button(panel, "RightButton", "", new Vector2(1f, 0.5f), new Vector2(-80f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleRight)
             .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: false);
@@ -134,8 +135,9 @@ public static class GarageBuilder
                 garage.Back();
             });
 
-        SceneObject message = UiBuilder.Card(panel, "LowCashMessage", UiBuilder.Top, new Vector2(0f, -110f), new Vector2(520f, 110f), MenuArtPalette.Barn).SceneObject;
-        UiBuilder.Text(message, "LowCashText", "Not enough cash yet!\nWin levels or watch a video for more.", 26f, MenuArtPalette.Cream, UiBuilder.Centre, Vector2.Zero, new Vector2(490f, 96f));
+        // Over the yard between the arrows: the only spot free of the other controls on every screen shape.
+        SceneObject message = UiBuilder.Card(panel, "LowCashMessage", new Vector2(1f, 0.5f), new Vector2(-320f, 150f), new Vector2(380f, 110f), MenuArtPalette.Barn).SceneObject;
+        UiBuilder.Text(message, "LowCashText", "Not enough cash yet!\nWin levels or watch a video.", 24f, MenuArtPalette.Cream, UiBuilder.Centre, Vector2.Zero, new Vector2(360f, 96f));
         message.SetActive(false);
         garage.lowCoinMessage = message;
     }

@@ -114,7 +114,7 @@ public sealed class MainMenuScene : SceneBuilder
         World world = panel.World;
         UiButton button = UiBuilder.Button(panel, name, "", UiBuilder.Centre, position, new Vector2(460f, 330f), Color.White, Color.White, choose);
         button.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Backdrop(world, mode);
-        SceneObject band = UiBuilder.Decoration(button.SceneObject, "Band", UiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(460f, 120f), MenuArtPalette.WoodDark.WithAlpha(0.85f),
+        SceneObject band = UiBuilder.Decoration(button.SceneObject, "Band", UiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(460f, 120f), MenuArtPalette.WoodDark,
             MenuArtSprites.Rounded(world, 460, 120, 24)).SceneObject;
         UiBuilder.Text(band, "Title", title, 40f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(0f, -36f), new Vector2(440f, 56f));
         UiBuilder.Text(band, "Line", line, 26f, MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(0f, 30f), new Vector2(440f, 40f));
