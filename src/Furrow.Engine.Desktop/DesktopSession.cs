@@ -32,6 +32,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly ImmediateGuiDrawer _gui;
     private readonly CanvasDrawer _canvases;
+    private readonly CameraCanvasPass _cameraCanvases;
     private readonly DebugOverlay _overlay = new();
     private readonly InputFeeder _input;
     private readonly AudioSink _audio;
@@ -56,12 +57,16 @@ internal sealed class DesktopSession : IDisposable
         _renderer = new SceneRenderer();
         _gui = new ImmediateGuiDrawer(_fonts);
         _canvases = new CanvasDrawer(_fonts, _renderer.Gpu);
+        _cameraCanvases = new CameraCanvasPass(_canvases);
         world.Ui.TextMeasurer = _canvases.Measure;
         world.Ui.UiScale = settings.UiScale;
         _input = new InputFeeder(settings.Keys);
         _overlay.Visible = options.ShowOverlay;
         _audio = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
-        if (_audio is RaylibAudioSink device) device.Volume = settings.MasterVolume;
+        world.Audio.Sink = _audio;
+        world.Audio.MasterVolume = settings.MasterVolume;
+        world.Audio.MusicVolume = settings.MusicVolume;
+        world.Audio.EffectsVolume = settings.EffectsVolume;
     }
 
     public SceneRenderer Renderer => _renderer;
@@ -114,12 +119,15 @@ internal sealed class DesktopSession : IDisposable
         _options.EachFrame?.Invoke(_world, number);
 
         _world.RunFrame(dt);
+        _overlay.PhysicsSeconds = _world.Physics.LastStepMilliseconds / 1000.0;
         double updated = _clock.Elapsed.TotalSeconds;
 
-        Raylib.BeginDrawing();
-        _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         UiDrawList ui = _world.Ui.BuildDrawList();
-        _canvases.Draw(ui, 0, ui.Count);
+        _cameraCanvases.Prepare(ui);
+        Raylib.BeginDrawing();
+        _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _cameraCanvases);
+        _cameraCanvases.DrawUnplaced();
+        _canvases.Draw(ui, ui.BehindSceneCount, ui.Count);
         _gui.Draw(_world.Gui, _world.Input, Raylib.GetScreenHeight(), _settings.UiScale);
         _overlay.Refresh(updated, _renderer.Stats, _updateSeconds, _drawSeconds);
         _overlay.Draw(_fonts, _settings.UiScale);
@@ -143,6 +151,7 @@ internal sealed class DesktopSession : IDisposable
     public void Dispose()
     {
         _world.Ui.TextMeasurer = null;
+        _world.Audio.Sink = new SilentSink();
         if (_settings.Version != _savedVersion) _file.Save(_settings);
         if (_audio is RaylibAudioSink) RaylibAudioSink.CloseDevice(_audio);
         _renderer.Dispose();

@@ -59,7 +59,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("no scene named 'Nowhere'", "--scene", "Nowhere")]
     [InlineData("'Env2' is not in this build", "--mode", "2", "--level", "3")]
-    [InlineData("autopilot is not available", "--autopilot")]
+    [InlineData("--autopilot needs a level to play", "--autopilot")]
     public void Options_the_build_cannot_serve_are_refused_after_the_scenes_are_known(string message, params string[] args)
     {
         LaunchRun run = LaunchRun.Of(Args(["--headless", .. args]), w => CountingScene(w, "Menu"));

@@ -4,19 +4,22 @@ using Furrow.Engine.Desktop;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Platform;
 using Furrow.Game;
+using Furrow.Game.Autopilot;
 
 namespace Furrow.Desktop.Launching;
 
 /// <summary>
 /// Runs <c>furrow</c>: reads the options, opens the data folder, builds the world with the
-/// game's scenes and hands it to the headless loop or the window. Exit codes: 0 done,
-/// 1 unexpected error, 2 bad options or nothing to run on.
+/// game's scenes and hands it to the headless loop or the window. Exit codes: 0 done (for
+/// the autopilot: the level won), 1 unexpected error (for the autopilot: the level lost, given
+/// up or left unfinished), 2 bad options or nothing to run on.
 /// </summary>
 internal sealed class GameLauncher
 {
     public const int Ok = 0;
     public const int Crashed = 1;
     public const int Refused = 2;
+    public const int NotWon = 1;
 
     private readonly TextWriter _out;
     private readonly TextWriter _err;
@@ -53,8 +56,18 @@ internal sealed class GameLauncher
             _registerScenes(world);
             LaunchPlan? plan = LaunchPlan.Make(options, world, out string? problem);
             if (plan == null) return Refuse(problem!);
+            // A direct start makes the choices the menus would have made, so the level can be won.
+            if (plan.IsDirectLevelStart) LevelStart.Prepare(world, plan.Mode!.Value, plan.Level!.Value);
             world.Scenes.LoadNow(plan.StartScene);
-            return options.Headless ? RunHeadless(world, options.Frames) : RunWindowed(world, options, dataFolder);
+            string? menusFailed = plan.Autopilot && plan.FromStart ? DriveMenus(world, plan.Mode!.Value, plan.Level!.Value) : null;
+            AutopilotSession? pilot = plan.Autopilot ? AutopilotSession.Start(world, _out, plan.Mode!.Value, plan.Level!.Value) : null;
+            if (menusFailed != null)
+            {
+                _err.WriteLine("furrow: " + menusFailed);
+                pilot!.Finish();
+                return NotWon;
+            }
+            return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot);
         }
         catch (Exception ex)
         {
@@ -70,6 +83,21 @@ internal sealed class GameLauncher
         }
     }
 
+    // The menus from build index 0 to the level are driven headless, also before a window opens:
+    // their driver steps the frames itself. Returns why it stopped short, or null once the level is loaded.
+    private static string? DriveMenus(World world, int mode, int level)
+    {
+        try
+        {
+            new MenuPilot(new HeadlessHost(world), mode, level).Run();
+            return null;
+        }
+        catch (InvalidOperationException ex)
+        {
+            return ex.Message;
+        }
+    }
+
     private string? OpenDataFolder(string? requested)
     {
         string path = requested ?? WorldOptions.DefaultDataFolder();
@@ -78,7 +106,7 @@ internal sealed class GameLauncher
         return usable;
     }
 
-    private static int RunHeadless(World world, int? frames)
+    private static int RunHeadless(World world, int? frames, AutopilotSession? pilot)
     {
         var host = new HeadlessHost(world);
         ConsoleCancelEventHandler stop = (_, e) =>
@@ -90,6 +118,7 @@ internal sealed class GameLauncher
         Console.CancelKeyPress += stop;
         try
         {
+            if (pilot != null) return pilot.RunHeadless(host, frames);
             for (int i = 0; frames == null || i < frames; i++)
             {
                 host.Frame();
@@ -103,7 +132,7 @@ internal sealed class GameLauncher
         return Ok;
     }
 
-    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder)
+    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder, AutopilotSession? pilot)
     {
         world.App.UrlOpener = ApplicationServices.OpenWithDesktop;
         var desktop = new DesktopOptions
@@ -114,8 +143,13 @@ internal sealed class GameLauncher
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
             DataFolder = dataFolder ?? "",
+            EachFrame = pilot == null ? null : pilot.EachFrame,
         };
-        return DesktopHost.Run(world, desktop);
+        int code = DesktopHost.Run(world, desktop);
+        if (pilot == null || code != Ok) return code;
+        // The window stays open on the result for the watcher; closed early, the run is unfinished.
+        pilot.Finish();
+        return pilot.ExitCode;
     }
 
     private int Refuse(string message)

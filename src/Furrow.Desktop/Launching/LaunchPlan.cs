@@ -46,15 +46,11 @@ internal sealed class LaunchPlan
     public static LaunchPlan? Make(LaunchOptions options, World world, out string? error)
     {
         error = null;
-        if (options.Autopilot)
-        {
-            // The game's driver is wired in here once it exists.
-            error = "the autopilot is not available in this build.";
-            return null;
-        }
+        if (options.Autopilot && !CanPilot(options, out error)) return null;
         if (world.Scenes.SceneCount == 0) world.Scenes.Register(EmptySceneName, _ => { });
         // The backend's showcase comes after the game's scenes, so build index 0 stays the game's first.
         if (!world.Scenes.Contains(Engine.Desktop.Demo.DemoScene.SceneName)) world.Scenes.Register(new Engine.Desktop.Demo.DemoScene());
+        if (!world.Scenes.Contains(Game.Art.ArtGalleryScene.SceneName)) world.Scenes.Register(new Game.Art.ArtGalleryScene());
 
         if (options.Scene != null)
         {
@@ -76,6 +72,15 @@ internal sealed class LaunchPlan
             return new LaunchPlan(scene, options.Mode, options.Level, options.Autopilot, false);
         }
         return new LaunchPlan(world.Scenes.NameAt(0), options.Mode, options.Level, options.Autopilot, options.FromStart);
+    }
+
+    // The pilot plays one level, reached directly or, with --from-start, through the menus.
+    private static bool CanPilot(LaunchOptions options, out string? error)
+    {
+        error = null;
+        if (options.Scene != null) error = "--autopilot plays a level: use --mode M --level N instead of --scene.";
+        else if (options.Mode == null) error = "--autopilot needs a level to play: add --mode M --level N, for example --mode 1 --level 3.";
+        return error == null;
     }
 
     private static string SceneList(World world)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Diagnostics;
 using Raylib_cs;
@@ -6,21 +7,24 @@ namespace Furrow.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's mix through the sound device: an audio stream of 32-bit float stereo
-/// at 44.1 kHz, fed one block at a time whenever the device has finished one. On a machine
-/// without a sound device <see cref="Open"/> says so once and hands back a silent sink.
+/// at 44.1 kHz, fed one block whenever the device has finished one, from a <see cref="StreamQueue"/>
+/// that the mixer keeps a little ahead. On a machine without a sound device <see cref="Open"/>
+/// says so once and hands back a silent sink.
 /// </summary>
 public sealed unsafe class RaylibAudioSink : AudioSink, IDisposable
 {
-    /// <summary>Stereo frames per block: about 23 ms, two blocks in flight.</summary>
+    /// <summary>Stereo frames per block the device takes: about 23 ms; it holds two.</summary>
     public const int BlockFrames = 1024;
     private readonly float[] _block = new float[BlockFrames * 2];
+    private readonly StreamQueue _queue;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private AudioStream _stream;
-    private int _filled;
     private bool _playing;
     private bool _open;
 
     private RaylibAudioSink()
     {
+        _queue = new StreamQueue(SampleRate, BlockFrames * 8, BlockFrames * 3);
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         _stream = Raylib.LoadAudioStream((uint)SampleRate, 32, 2);
         _open = true;
@@ -29,7 +33,15 @@ public sealed unsafe class RaylibAudioSink : AudioSink, IDisposable
     /// <summary>The device's sink, or a silent one (with one log line) when there is no device.</summary>
     public static AudioSink Open(DebugLog log)
     {
+        if (!SoundDeviceProbe.MayHaveDevice())
+        {
+            log.Info("No sound device was found; the game runs silently.");
+            return new SilentSink();
+        }
+        // The one line below says what matters; raylib's own warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No sound device was found; the game runs silently.");
@@ -45,26 +57,21 @@ public sealed unsafe class RaylibAudioSink : AudioSink, IDisposable
         return sink;
     }
 
-    public override int FramesWanted => _open && (!_playing || Raylib.IsAudioStreamProcessed(_stream)) ? BlockFrames - _filled : 0;
-
-    /// <summary>Master volume, 0 to 1.</summary>
-    public float Volume
+    public override int FramesWanted
     {
-        set => Raylib.SetMasterVolume(Math.Clamp(value, 0f, 1f));
+        get
+        {
+            if (!_open) return 0;
+            Pump();
+            return _queue.Wanted(_clock.Elapsed.TotalSeconds);
+        }
     }
 
     public override void Submit(ReadOnlySpan<float> interleavedStereo)
     {
         if (!_open) return;
-        while (interleavedStereo.Length >= 2)
-        {
-            int frames = Math.Min(interleavedStereo.Length / 2, BlockFrames - _filled);
-            interleavedStereo[..(frames * 2)].CopyTo(_block.AsSpan(_filled * 2));
-            _filled += frames;
-            interleavedStereo = interleavedStereo[(frames * 2)..];
-            if (_filled < BlockFrames) return;
-            if (!SendBlock()) return; // the device is still busy: the rest is dropped rather than queued forever
-        }
+        _queue.Add(interleavedStereo, _clock.Elapsed.TotalSeconds);
+        Pump();
     }
 
     public void Dispose()
@@ -75,23 +82,26 @@ public sealed unsafe class RaylibAudioSink : AudioSink, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    /// <summary>Closes a device opened for a silent sink too.</summary>
+    /// <summary>Closes the device, whether a stream was opened on it or not.</summary>
     public static void CloseDevice(AudioSink sink)
     {
         if (sink is RaylibAudioSink r) r.Dispose();
         else if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 
-    private bool SendBlock()
+    /// <summary>Gives the device every block it has room for.</summary>
+    private void Pump()
     {
-        if (_playing && !Raylib.IsAudioStreamProcessed(_stream)) return false;
-        fixed (float* data = _block) Raylib.UpdateAudioStream(_stream, data, BlockFrames);
-        _filled = 0;
-        if (!_playing)
+        if (!_playing && _queue.Count < BlockFrames) return;
+        while (Raylib.IsAudioStreamProcessed(_stream))
         {
-            Raylib.PlayAudioStream(_stream);
-            _playing = true;
+            _queue.Take(_block);
+            fixed (float* data = _block) Raylib.UpdateAudioStream(_stream, data, BlockFrames);
+            if (!_playing)
+            {
+                Raylib.PlayAudioStream(_stream);
+                _playing = true;
+            }
         }
-        return true;
     }
 }

@@ -22,7 +22,7 @@ internal sealed unsafe class DebugOverlay : IDisposable
 
     public IReadOnlyList<AsciiLine> Lines => _lines;
 
-    /// <summary>Seconds per physics frame as last measured, or a negative number when unknown.</summary>
+    /// <summary>Seconds the last physics step took, or a negative number when unknown.</summary>
     public double PhysicsSeconds { get; set; } = -1;
 
     public void Record(double now, double frameSeconds, long allocatedBytes) => _frames.Add(now, frameSeconds, allocatedBytes);
@@ -34,7 +34,7 @@ internal sealed unsafe class DebugOverlay : IDisposable
         _frames.Summarise(now, out double mean, out double worst, out double bytes, out int count);
         _lines[0].Clear().Append("frame ").Append(mean * 1000, 2).Append(" ms mean, ").Append(worst * 1000, 2).Append(" ms worst, ").Append(count).Append(" fps");
         _lines[1].Clear().Append("update ").Append(updateSeconds * 1000, 2).Append(" ms, physics ");
-        if (PhysicsSeconds >= 0) _lines[1].Append(PhysicsSeconds * 1000, 2).Append(" ms");
+        if (PhysicsSeconds >= 0) _lines[1].Append(PhysicsSeconds * 1000, 2).Append(" ms a step");
         else _lines[1].Append("n/a");
         _lines[1].Append(", draw ").Append(drawSeconds * 1000, 2).Append(" ms");
         _lines[2].Clear().Append("draw calls ").Append(stats.DrawCalls).Append(", triangles ").Append(stats.Triangles).Append(", culled ").Append(stats.Culled);

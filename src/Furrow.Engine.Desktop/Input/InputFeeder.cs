@@ -7,11 +7,13 @@ namespace Furrow.Engine.Desktop.Input;
 /// <summary>
 /// Hands the window's keyboard, mouse, wheel, gamepad and size to the engine once per frame,
 /// before the frame runs. The mouse is the touch screen's stand-in: the engine turns its
-/// left button into finger 0.
+/// left button into finger 0. Keys are handed over as they change, so a key the game holds
+/// from code (the autopilot) stays held until the player presses or lets go of that key.
 /// </summary>
 internal sealed class InputFeeder
 {
     private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly bool[] _fed = new bool[(int)Key.Count];
     private readonly KeyBindings _bindings;
     private readonly GamepadReader _gamepad = new();
 
@@ -31,7 +33,12 @@ internal sealed class InputFeeder
             if (Raylib.IsKeyDown(windowKey)) _held[(int)_bindings.Pressed(physical)] = true;
         }
         _gamepad.Read(_held, input);
-        for (int k = 1; k < _held.Length; k++) input.SetKey((Key)k, _held[k]);
+        for (int k = 1; k < _held.Length; k++)
+        {
+            if (_held[k] == _fed[k]) continue;
+            input.SetKey((Key)k, _held[k]);
+            _fed[k] = _held[k];
+        }
 
         int height = Raylib.GetScreenHeight();
         input.SetPointerPosition(FromWindow(Raylib.GetMousePosition(), height));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Desktop.Gui;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
@@ -29,13 +30,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatcher _statics;
     private readonly SkyDome _sky = new();
     private readonly ParticleBatch _particles = new();
-    private readonly TransparentQueue _transparent = new();
+    private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _transparent = new();
     private readonly Material _fallback = new("Default");
     private readonly Material _scratch = new("Scratch");
     private readonly Mesh _quad;
     private readonly Texture _dot;
     private readonly uint _white;
     private Camera[] _order = new Camera[8];
+    private LitProgram _program = null!;
     private Material? _lastMaterial;
     private bool _modelIsIdentity;
     private int _cullState = -1;
@@ -62,27 +65,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The card's copies of meshes and textures, shared with the UI drawing.</summary>
     internal GpuResources Gpu => _gpu;
 
-    /// <summary>Draws every camera into a target of this many pixels.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>Draws every camera into a target of this many pixels, with the canvases that face a camera between its slices.</summary>
+    public void Draw(World world, int width, int height, CameraCanvasPass? canvases = null)
     {
         Stats.Reset();
         RenderScene scene = world.Rendering;
         Rlgl.DrawRenderBatchActive();
         _statics.Sync(scene, _gpu);
+        UploadChangedMeshes(scene.MovingRenderers);
         _particles.Build(scene.EmitterList);
         _sky.Paint(scene.Settings);
         int cameras = SortCameras(scene.CameraList);
-        if (cameras > 0)
-        {
-            _shader.Begin();
-            for (int i = 0; i < cameras; i++) DrawCamera(_order[i], scene, width, height);
-            Array.Clear(_order, 0, cameras);
-        }
+        for (int i = 0; i < cameras; i++) DrawCamera(_order[i], scene, width, height, canvases);
+        Array.Clear(_order, 0, cameras);
         Restore(width, height);
         if (--_framesToSweep <= 0)
         {
             _framesToSweep = SweepEveryFrames;
             _gpu.Sweep();
+        }
+    }
+
+    /// <summary>
+    /// Sends changed meshes before anything is drawn: rewriting a buffer that queued drawing
+    /// still reads makes the driver wait for that drawing first.
+    /// </summary>
+    private void UploadChangedMeshes(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Mesh? mesh = renderers[i].Mesh;
+            if (mesh != null && renderers[i].Visible) _gpu.Mesh(mesh);
         }
     }
 
@@ -112,7 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return n;
     }
 
-    private void DrawCamera(Camera camera, RenderScene scene, int width, int height)
+    private void DrawCamera(Camera camera, RenderScene scene, int width, int height, CameraCanvasPass? canvases)
     {
         Rect v = camera.Viewport;
         int x = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * width);
@@ -120,33 +133,63 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int w = (int)MathF.Round(Math.Clamp(v.XMax, 0f, 1f) * width) - x;
         int h = (int)MathF.Round(Math.Clamp(v.YMax, 0f, 1f) * height) - y;
         if (w <= 0 || h <= 0) return;
+        SetViewport(x, y, w, h);
+        Clear(camera, scene.Settings);
+        bool sky = camera.ClearMode == CameraClearMode.Sky;
+        if (canvases != null && canvases.PlaneFor(camera, out float plane))
+        {
+            // Beyond the canvas, the canvas, then what is nearer than it over both.
+            DrawSlice(camera, scene, w / (float)h, plane, camera.FarClip, sky);
+            Restore(width, height);
+            canvases.DrawFor(camera);
+            SetViewport(x, y, w, h);
+            ClearDepth();
+            DrawSlice(camera, scene, w / (float)h, camera.NearClip, plane, sky: false);
+        }
+        else
+        {
+            DrawSlice(camera, scene, w / (float)h, camera.NearClip, camera.FarClip, sky);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void SetViewport(int x, int y, int w, int h)
+    {
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        Clear(camera, scene.Settings);
+    }
 
-        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(w / (float)h);
+    private void DrawSlice(Camera camera, RenderScene scene, float aspect, float near, float far, bool sky)
+    {
+        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(aspect, near, far);
         var frustum = Frustum.FromViewProjection(viewProjection);
         _cameraPosition = camera.Transform.Position;
         _cameraRotation = camera.Transform.Rotation;
-        _shader.SetCamera(viewProjection, _cameraPosition, camera.Transform.Right, camera.Transform.Up);
-        _shader.SetScene(scene.Settings);
-        _lastMaterial = null;
-        _modelIsIdentity = false;
+        Prepare(_shader.Blended, viewProjection, camera, scene.Settings);
+        Prepare(_shader.Opaque, viewProjection, camera, scene.Settings);
+        Switch(_shader.Opaque);
         _cullState = -1;
-
-        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+        _opaque.Clear();
         _transparent.Clear();
-        DrawStatics(camera, frustum);
-        DrawMoving(camera, scene.MovingRenderers, frustum);
+        QueueStatics(camera, frustum);
+        QueueMoving(camera, scene.MovingRenderers, frustum);
+        DrawOpaque(scene);
+        if (sky) DrawSky(camera);
         QueueSprites(camera, scene.SpriteList);
         QueueParticles(camera);
         DrawTransparent(scene);
-        Rlgl.DisableVertexArray();
+    }
+
+    private void Prepare(LitProgram program, in Matrix4x4 viewProjection, Camera camera, RenderSettings settings)
+    {
+        program.Use();
+        program.SetCamera(viewProjection, _cameraPosition, camera.Transform.Right, camera.Transform.Up);
+        program.SetScene(settings);
     }
 
     private void Clear(Camera camera, RenderSettings settings)
@@ -160,11 +203,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ClearTo(camera.BackgroundColor);
                 break;
             case CameraClearMode.DepthOnly:
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
                 break;
         }
+    }
+
+    private static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static void ClearTo(Color c)
@@ -173,12 +221,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <summary>After the opaque surfaces, on the far plane: only pixels nothing covered are shaded.</summary>
     private void DrawSky(Camera camera)
     {
         float radius = (MathF.Max(camera.NearClip, 0.01f) + MathF.Max(camera.FarClip, 1f)) * 0.5f;
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
-        _shader.SetFog(false);
+        _program.SetFog(false);
+        _program.SetMode(LitProgram.ModeSky);
         _scratch.Color = Color.White;
         _scratch.Texture = null;
         _scratch.TextureTiling = Vector2.One;
@@ -188,10 +237,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ForceMaterial(_scratch);
         SetModel(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_cameraPosition));
         DrawMesh(_gpu.Mesh(_sky.Mesh));
-        _shader.SetFog(true);
+        _program.SetMode(LitProgram.ModeSurface);
+        _program.SetFog(true);
+        Rlgl.EnableDepthMask();
     }
 
-    private void DrawStatics(Camera camera, in Frustum frustum)
+    private void QueueStatics(Camera camera, in Frustum frustum)
     {
         List<StaticBatch> batches = _statics.Batches;
         for (int i = 0; i < batches.Count; i++)
@@ -203,18 +254,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
-            if (b.Material.Transparent)
-            {
-                _transparent.Add(TransparentKind.Static, i, DistanceSquared(b.Chunk.Bounds.Center));
-                continue;
-            }
-            ApplyMaterial(b.Material, mirrored: false);
-            SetModelIdentity();
-            DrawChunk(b.Chunk);
+            float d = DistanceSquared(b.Chunk.Bounds, out bool inside);
+            if (b.Material.Transparent) _transparent.Add(DrawKind.Static, i, d);
+            else _opaque.Add(DrawKind.Static, i, inside ? 0f : d);
         }
     }
 
-    private void DrawMoving(Camera camera, List<MeshRenderer> renderers, in Frustum frustum)
+    private void QueueMoving(Camera camera, List<MeshRenderer> renderers, in Frustum frustum)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -226,13 +272,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
-            Material m = r.Material ?? _fallback;
-            if (m.Transparent)
-            {
-                _transparent.Add(TransparentKind.Moving, i, DistanceSquared(bounds.Center));
-                continue;
-            }
-            DrawRenderer(r, m);
+            float d = DistanceSquared(bounds, out bool inside);
+            if ((r.Material ?? _fallback).Transparent) _transparent.Add(DrawKind.Moving, i, d);
+            else _opaque.Add(DrawKind.Moving, i, inside ? 0f : d);
+        }
+    }
+
+    private void DrawOpaque(RenderScene scene)
+    {
+        _opaque.SortNearFirst();
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            ref QueuedDraw item = ref _opaque[i];
+            DrawQueued(item, scene);
         }
     }
 
@@ -251,7 +303,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             SpriteRenderer s = sprites[i];
             if (!s.Visible || s.Sprite == null || !camera.SeesLayer(s.SceneObject.Layer)) continue;
-            _transparent.Add(TransparentKind.Sprite, i, DistanceSquared(s.Transform.Position));
+            _transparent.Add(DrawKind.Sprite, i, DistanceSquared(s.Transform.Position));
         }
     }
 
@@ -261,7 +313,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < ranges.Count; i++)
         {
             if (!camera.SeesLayer(ranges[i].Layer)) continue;
-            _transparent.Add(TransparentKind.Particles, i, DistanceSquared(ranges[i].Center));
+            _transparent.Add(DrawKind.Particles, i, DistanceSquared(ranges[i].Center));
         }
     }
 
@@ -269,33 +321,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_transparent.Count == 0) return;
         _transparent.SortFarFirst();
+        Switch(_shader.Blended);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparent.Count; i++)
         {
-            ref TransparentItem item = ref _transparent[i];
-            switch (item.Kind)
-            {
-                case TransparentKind.Static:
-                    StaticBatch b = _statics.Batches[item.Index];
-                    ApplyMaterial(b.Material, mirrored: false);
-                    SetModelIdentity();
-                    DrawChunk(b.Chunk);
-                    break;
-                case TransparentKind.Moving:
-                    MeshRenderer r = scene.MovingRenderers[item.Index];
-                    DrawRenderer(r, r.Material ?? _fallback);
-                    break;
-                case TransparentKind.Sprite:
-                    DrawSprite(scene.SpriteList[item.Index]);
-                    break;
-                case TransparentKind.Particles:
-                    DrawParticles(_particles.Ranges[item.Index]);
-                    break;
-            }
+            ref QueuedDraw item = ref _transparent[i];
+            DrawQueued(item, scene);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+    }
+
+    private void DrawQueued(in QueuedDraw item, RenderScene scene)
+    {
+        switch (item.Kind)
+        {
+            case DrawKind.Static:
+                StaticBatch b = _statics.Batches[item.Index];
+                ApplyMaterial(b.Material, mirrored: false);
+                SetModelIdentity();
+                DrawChunk(b.Chunk);
+                break;
+            case DrawKind.Moving:
+                MeshRenderer r = scene.MovingRenderers[item.Index];
+                DrawRenderer(r, r.Material ?? _fallback);
+                break;
+            case DrawKind.Sprite:
+                DrawSprite(scene.SpriteList[item.Index]);
+                break;
+            case DrawKind.Particles:
+                DrawParticles(_particles.Ranges[item.Index]);
+                break;
+        }
     }
 
     private void DrawSprite(SpriteRenderer s)
@@ -328,13 +386,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _scratch.DoubleSided = true;
         ForceMaterial(_scratch);
         SetModelIdentity();
-        _shader.SetBillboard(true);
+        _program.SetMode(LitProgram.ModeBillboard);
         GpuChunk chunk = _particles.Chunk;
         Rlgl.EnableVertexArray(chunk.Mesh.VaoId);
         Rlgl.DrawVertexArrayElements(range.FirstIndex, range.IndexCount, null);
         Stats.DrawCalls++;
         Stats.Triangles += range.IndexCount / 3;
-        _shader.SetBillboard(false);
+        _program.SetMode(LitProgram.ModeSurface);
+    }
+
+    /// <summary>Uniforms belong to one program, so what was set for the other no longer counts.</summary>
+    private void Switch(LitProgram program)
+    {
+        _program = program;
+        program.Use();
+        _lastMaterial = null;
+        _modelIsIdentity = false;
     }
 
     private void ForceMaterial(Material m)
@@ -351,7 +418,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uint texture = m.Texture != null ? _gpu.Texture(m.Texture).Id : _white;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
-        _shader.SetSurface(m.Color, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
+        _program.SetSurface(m.Color, m.Texture != null, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
     }
 
     private void SetCulling(bool on, bool mirrored)
@@ -371,14 +438,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetModel(in Matrix4x4 model)
     {
-        _shader.SetModel(model, MeshBuilder.NormalMatrix(model));
+        _program.SetModel(model, MeshBuilder.NormalMatrix(model));
         _modelIsIdentity = false;
     }
 
     private void SetModelIdentity()
     {
         if (_modelIsIdentity) return;
-        _shader.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
+        _program.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
         _modelIsIdentity = true;
     }
 
@@ -397,6 +464,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private float DistanceSquared(Vector3 p) => Vector3.DistanceSquared(p, _cameraPosition);
+
+    /// <summary>From the camera to the box's centre; whether the camera is inside the box (it then counts as nearest).</summary>
+    private float DistanceSquared(in Bounds box, out bool inside)
+    {
+        inside = box.Contains(_cameraPosition);
+        return Vector3.DistanceSquared(box.Center, _cameraPosition);
+    }
 
     private static void Restore(int width, int height)
     {

@@ -1,3 +1,4 @@
+using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 
 namespace Furrow.Engine.Desktop.Rendering;
@@ -121,7 +122,12 @@ internal sealed class StaticBatcher
         {
             if (group.Count == 0) continue;
             _chunkBuffer.Clear();
-            foreach (MeshRenderer r in group) writer.Append(r.Mesh!, r.Transform.LocalToWorld, carry: true, _chunkBuffer);
+            foreach (MeshRenderer r in group)
+            {
+                Bounds b = r.WorldBounds;
+                if (b.Size.X > CellSize * 1.5f || b.Size.Z > CellSize * 1.5f) writer.AppendSplit(r.Mesh!, r.Transform.LocalToWorld, CellSize, _chunkBuffer);
+                else writer.Append(r.Mesh!, r.Transform.LocalToWorld, carry: true, _chunkBuffer);
+            }
             writer.Flush(_chunkBuffer);
             int layer = group[0].SceneObject.Layer;
             foreach (GpuChunk chunk in _chunkBuffer) cell.Batches.Add(new StaticBatch(material, layer, chunk));

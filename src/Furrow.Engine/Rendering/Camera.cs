@@ -72,10 +72,13 @@ public sealed class Camera : Component
     }
 
     /// <summary>View space to clip space with depth from −w (near) to w (far), for row vectors.</summary>
-    public Matrix4x4 GetProjectionMatrix(float aspect)
+    public Matrix4x4 GetProjectionMatrix(float aspect) => GetProjectionMatrix(aspect, NearClip, FarClip);
+
+    /// <summary>As <see cref="GetProjectionMatrix(float)"/> with other clip distances, for drawing a slice of the view.</summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect, float nearClip, float farClip)
     {
-        float n = MathF.Max(NearClip, 1e-4f);
-        float f = MathF.Max(FarClip, n + 1e-3f);
+        float n = MathF.Max(nearClip, 1e-4f);
+        float f = MathF.Max(farClip, n + 1e-3f);
         if (aspect <= 0f || float.IsNaN(aspect)) aspect = 1f;
         if (Projection == CameraProjection.Orthographic)
         {

@@ -6,7 +6,7 @@ namespace Furrow.Game.Core;
 
 /// <summary>
 /// The application's own settings: ad unit identifiers, the ad network's latency and failure
-/// rate, whether analytics can run, and the store and privacy addresses. They ship in
+/// rate, whether analytics can run, and the store, privacy and other-games addresses. They ship in
 /// config/furrow.settings.json beside the program; a file of the same name in the data
 /// folder overrides any value it names. A damaged file is skipped with one log line, and the
 /// values from before it stand.
@@ -29,6 +29,7 @@ public sealed class ApplicationSettings
     public string ApplicationId = "";
     public string StorePagePrefix = "";
     public string PrivacyPolicyUrl = "";
+    public string MoreGamesUrl = "";
 
     /// <summary>The shipped defaults file, beside the program.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "config", FileName);
@@ -104,6 +105,7 @@ public sealed class ApplicationSettings
             ApplicationId = Text(links, "applicationId", ApplicationId);
             StorePagePrefix = Text(links, "storePagePrefix", StorePagePrefix);
             PrivacyPolicyUrl = Text(links, "privacyPolicyUrl", PrivacyPolicyUrl);
+            MoreGamesUrl = Text(links, "moreGamesUrl", MoreGamesUrl);
         }
     }
 

@@ -76,7 +76,9 @@ public sealed class LevelTime : Component
     public string FormatTime()
     {
         _text.Clear();
-        AppendTo(_text);
+        if (hours > 1f) _text.Append(((int)hours).ToString(CultureInfo.InvariantCulture)).Append(':');
+        if (minutes > 1f) _text.Append(((int)minutes).ToString(CultureInfo.InvariantCulture)).Append(':');
+        _text.Append(((int)seconds).ToString(CultureInfo.InvariantCulture));
         return _text.ToString();
     }
 
@@ -107,12 +109,5 @@ public sealed class LevelTime : Component
         _shownMinutes = min;
         _shownSeconds = sec;
         if (textMesh != null) textMesh.Text = FormatTime();
-    }
-
-    private void AppendTo(StringBuilder text)
-    {
-        if (hours > 1f) text.Append(((int)hours).ToString(CultureInfo.InvariantCulture)).Append(':');
-        if (minutes > 1f) text.Append(((int)minutes).ToString(CultureInfo.InvariantCulture)).Append(':');
-        text.Append(((int)seconds).ToString(CultureInfo.InvariantCulture));
     }
 }

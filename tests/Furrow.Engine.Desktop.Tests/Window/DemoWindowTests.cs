@@ -96,6 +96,30 @@ public sealed class DemoWindowTests
         Assert.False(Raylib_cs.Raylib.WindowShouldClose());
     }
 
+    [WindowFact(FakesInput = true)]
+    public void F11_switches_borderless_full_screen_on_and_off_and_the_choice_is_kept()
+    {
+        using FakeInput input = FakeInput.TryOpen() ?? throw new InvalidOperationException("The X test extension did not open.");
+        using WindowRun run = WindowRun.Open(options: new DesktopOptions { Windowed = true, NoAudio = true, Width = 960, Height = 540 });
+        Vector2 window = Raylib_cs.Raylib.GetWindowPosition();
+        input.MoveTo((int)window.X + 100, (int)window.Y + 100);
+        run.Frames(3);
+
+        input.Key(FakeInput.F11, down: true);
+        run.Frames(2);
+        input.Key(FakeInput.F11, down: false);
+        run.Frames(4);
+        Assert.True(run.World.Screen.FullScreen);
+        Assert.True(run.Session.Settings.Fullscreen);
+
+        input.Key(FakeInput.F11, down: true);
+        run.Frames(2);
+        input.Key(FakeInput.F11, down: false);
+        run.Frames(4);
+        Assert.False(run.World.Screen.FullScreen);
+        Assert.False(run.Session.Settings.Fullscreen);
+    }
+
     private static Vector2 CentreFromTop(World world, string name)
     {
         Rect r = world.Ui.GetScreenRect(world.Find(name)!);

@@ -9,6 +9,7 @@ namespace Furrow.Engine.Desktop.Tests.Window;
 public sealed partial class FakeInput : IDisposable
 {
     public const uint Escape = 0xff1b;
+    public const uint F11 = 0xffc8;
     private readonly nint _display;
 
     private FakeInput(nint display) => _display = display;

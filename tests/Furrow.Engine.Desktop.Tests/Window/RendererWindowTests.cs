@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
 using RlColor = Raylib_cs.Color;
 
 namespace Furrow.Engine.Desktop.Tests.Window;
@@ -128,6 +129,28 @@ public sealed class RendererWindowTests
     }
 
     [WindowFact]
+    public void A_big_static_ground_is_culled_in_parts()
+    {
+        Mesh ground = MeshFactory.Grid(400f, 400f, 40, 40, Color.White);
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            Camera c = AddCamera(w);
+            c.Transform.Position = new Vector3(0f, 5f, 0f);
+            c.Transform.LookAt(new Vector3(0f, 0f, 50f));
+            var o = new SceneObject(w, "Ground");
+            MeshRenderer r = o.AddComponent<MeshRenderer>();
+            r.IsStatic = true;
+            r.Mesh = ground;
+            r.Material = Unlit(Color.Green);
+        });
+        Screenshot s = run.Shot();
+
+        long drawn = run.Session.Renderer.Stats.Triangles;
+        Assert.InRange(drawn, 1, ground.TriangleCount * 2 / 3);
+        Assert.True(Screenshot.Near(s.At(640, 700), new RlColor(0, 255, 0, 255), 2), "the ground in front is drawn");
+    }
+
+    [WindowFact]
     public void A_one_sided_face_shows_its_front_even_through_a_mirroring_scale()
     {
         var b = new MeshBuilder();
@@ -242,6 +265,40 @@ public sealed class RendererWindowTests
             }
         }
         Assert.InRange(textPixels, 50, 5000);
+    }
+
+    [WindowFact]
+    public void A_canvas_in_front_of_a_camera_hides_what_is_beyond_its_plane_but_not_what_is_nearer()
+    {
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            Camera c = AddCamera(w);
+            AddBox(w, new Vector3(-3f, 0f, 5f), new Vector3(1f, 1f, 0.2f), Unlit(Color.Red));
+            AddBox(w, new Vector3(6f, 0f, 20f), new Vector3(4f, 4f, 0.2f), Unlit(Color.Green));
+            SceneObject sheet = FullScreenImage(w, Color.Blue);
+            Canvas canvas = sheet.Parent!.GetComponent<Canvas>()!;
+            canvas.RenderMode = CanvasRenderMode.Camera;
+            canvas.CameraObject = c.SceneObject;
+            canvas.PlaneDistance = 10f;
+        });
+        Screenshot s = run.Shot();
+        Camera cam = run.World.Rendering.MainCamera!;
+        Vector3 near = cam.WorldToScreenPoint(new Vector3(-3f, 0f, 4.9f));
+        Vector3 far = cam.WorldToScreenPoint(new Vector3(6f, 0f, 19.9f));
+
+        Assert.True(Screenshot.Near(s.At((int)near.X, 720 - (int)near.Y), new RlColor(255, 0, 0, 255), 2), "the nearer box is in front of the canvas");
+        Assert.True(Screenshot.Near(s.At((int)far.X, 720 - (int)far.Y), new RlColor(0, 0, 255, 255), 2), "the farther box is behind it");
+    }
+
+    private static SceneObject FullScreenImage(World w, Color color)
+    {
+        var root = new SceneObject(w, "Canvas");
+        root.AddComponent<Canvas>();
+        var sheet = new SceneObject(w, "Sheet");
+        sheet.SetParent(root, keepWorldPlacement: false);
+        sheet.AddComponent<UiRect>().Stretch();
+        sheet.AddComponent<UiImage>().Color = color;
+        return sheet;
     }
 
     private sealed class GuiProbe : Component

@@ -14,25 +14,49 @@ public sealed partial class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
+        KeepGraphicsDriversLoaded();
         // Without a screen to be had the window tests skip themselves; the others still run.
         string? xvfb = DesktopHost.HasDisplay() ? null : FindXvfb();
         if (xvfb == null) return;
-        for (int n = 90; n < 250; n++)
+        // Xvfb picks a free display itself and reports its number, so test runs that start
+        // at the same moment never end up sharing (and later killing) one server.
+        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        _server = Process.Start(psi)!;
+        _server.BeginErrorReadLine();
+        Task<string?> line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int n))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            _server = Process.Start(psi)!;
-            // Read and drop what it prints, so a full pipe never stalls it.
-            _server.BeginOutputReadLine();
-            _server.BeginErrorReadLine();
-            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !_server.HasExited; i++) Thread.Sleep(50);
-            if (_server.HasExited) continue;
-            SetDisplay($":{n}");
-            if (DesktopHost.HasDisplay()) return;
-            _server.Kill();
-            _server.WaitForExit(5000);
+            Stop();
+            return;
         }
+        for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !_server.HasExited; i++) Thread.Sleep(50);
+        if (_server.HasExited)
+        {
+            Stop();
+            return;
+        }
+        SetDisplay($":{n}");
+    }
+
+    /// <summary>
+    /// The tests open and close many windows in one process. Closing the last one lets the GL
+    /// loader unload Mesa's driver, and a later window can then call into the unmapped copy
+    /// (seen as rare segfaults at the same offset). Holding our own reference keeps it mapped.
+    /// </summary>
+    private static void KeepGraphicsDriversLoaded()
+    {
+        foreach (string lib in new[] { "libGL.so.1", "libGLX.so.0", "libGLX_mesa.so.0", "libglapi.so.0", "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so" })
+        {
+            NativeLibrary.TryLoad(lib, out _);
+        }
+    }
+
+    private void Stop()
+    {
+        if (_server == null || _server.HasExited) return;
+        _server.Kill();
+        _server.WaitForExit(5000);
     }
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>

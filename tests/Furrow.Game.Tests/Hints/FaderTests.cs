@@ -20,7 +20,7 @@ public sealed class FaderTests
     {
         using var s = new HintScene();
         s.Game.Host.FrameTime = 1.0 / 30.0;
-        s.Frame();
+        s.SettleOpeningFade();
 
         s.Fader.Fade(direction, 1f, 0f);
         Assert.True(s.Overlay.Enabled);
@@ -44,7 +44,7 @@ public sealed class FaderTests
     public void A_fade_in_on_a_clear_screen_flashes_opaque_then_clears()
     {
         using var s = new HintScene();
-        s.Frame();
+        s.SettleOpeningFade();
         s.Fader.Fade(UIFader.FADE.FadeIn, 2f, 0f);
         Assert.True(s.Overlay.Enabled);
         Assert.Equal(1f, s.Overlay.Color.A);
@@ -61,7 +61,7 @@ public sealed class FaderTests
     public void A_fade_stands_still_while_the_clock_is_stopped(float startDelay)
     {
         using var s = new HintScene();
-        s.Frame();
+        s.SettleOpeningFade();
         s.World.Clock.TimeScale = 0f;
         s.Fader.Fade(UIFader.FADE.FadeOut, 1f, startDelay);
         s.RunSeconds(3);
@@ -79,7 +79,7 @@ public sealed class FaderTests
     public void Two_fades_run_side_by_side_and_the_one_that_ends_last_wins()
     {
         using var s = new HintScene();
-        s.Frame();
+        s.SettleOpeningFade();
         s.Fader.Fade(UIFader.FADE.FadeIn, 2f, 0f);
         s.Fader.Fade(UIFader.FADE.FadeOut, 1f, 0f);
         s.RunSeconds(1.5);
@@ -93,11 +93,12 @@ public sealed class FaderTests
     public void Without_an_overlay_nothing_starts()
     {
         using var s = new HintScene();
-        s.Frame();
+        s.SettleOpeningFade();
         s.Fader.img = null;
+        var before = s.Fader.co;
         int running = s.World.Routines.RunningCount;
         s.Fader.Fade(UIFader.FADE.FadeOut, 1f, 0f);
-        Assert.Null(s.Fader.co);
+        Assert.Same(before, s.Fader.co);
         Assert.Equal(running, s.World.Routines.RunningCount);
     }
 }

@@ -73,6 +73,9 @@ internal sealed class HintScene : IDisposable
 
     public void Frame() => Game.Host.Frame();
 
+    /// <summary>Lets the level manager's own two-second fade-in at the scene's start run out.</summary>
+    public void SettleOpeningFade() => Game.Host.RunSeconds(2.1);
+
     public void RunSeconds(double seconds) => Game.Host.RunSeconds(seconds);
 
     /// <summary>A UI element placed by its bottom-left corner in pixels, under the canvas unless a parent is given.</summary>

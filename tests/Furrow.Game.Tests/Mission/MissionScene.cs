@@ -197,7 +197,8 @@ internal sealed class MissionScene : IDisposable
             VehicleController vehicle = VehicleBuilder.Build(w, VehicleModels.ForIndex(i), "Tractor" + i);
             SceneObject tractor = vehicle.SceneObject;
             tractor.Tag = "Tractor";
-            foreach (BoxCollider part in tractor.GetComponentsInChildren<BoxCollider>(includeInactive: true)) part.SceneObject.Tag = "Tractor";
+            // One collider answers to "Tractor", so a station hears the tractor once.
+            tractor.Find("chassis")!.Tag = "Tractor";
             tractor.Transform.Position = new Vector3(100f + 10f * i, 0f, 0f);
             var rear = new SceneObject(w, "Rear" + i) { Tag = "BackCol" };
             rear.SetParent(tractor, keepWorldPlacement: false);

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Game.Art.Tools;
+
+/// <summary>The hull: a headstock on the linkage and a diagonal beam carrying four mouldboards and a depth wheel.</summary>
+internal static class PloughModel
+{
+    private static readonly Vector3 BeamStart = new(-0.65f, 0.58f, -0.4f);
+    private static readonly Vector3 BeamEnd = new(0.5f, 0.58f, -2.2f);
+
+    public static void Frame(MeshBuilder b, ToolSpec t)
+    {
+        Shapes.Box(b, new Vector3(0f, 0.55f, -0.3f), new Vector3(0.18f, 0.6f, 0.12f), t.Paint);
+        Shapes.CylinderX(b, new Vector3(0f, 0.4f, -0.3f), 0.05f, 0.9f, 8, ToolKit.Dark);
+        Shapes.Rod(b, new Vector3(0f, 0.84f, -0.3f), new Vector3(0f, 0.8f, 0.05f), 0.035f, 6, ToolKit.Steel);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Shapes.Rod(b, new Vector3(side * 0.42f, 0.4f, -0.3f), new Vector3(side * 0.3f, 0.6f, 0.05f), 0.04f, 6, ToolKit.Dark);
+        }
+    }
+
+    /// <summary>The beam with its bodies, drawn in tool space: the caller has moved the origin to the pivot.</summary>
+    public static void Main(MeshBuilder b, ToolSpec t)
+    {
+        Shapes.Rod(b, BeamStart, BeamEnd, 0.08f, 4, t.Paint);
+        for (int i = 0; i < 4; i++)
+        {
+            Vector3 p = Vector3.Lerp(BeamStart, BeamEnd, 0.18f + 0.24f * i);
+            Shapes.Box(b, new Vector3(p.X, 0.36f, p.Z), new Vector3(0.08f, 0.42f, 0.12f), t.Paint);
+            Shapes.Box(b, new Vector3(p.X + 0.14f, 0.2f, p.Z - 0.06f), new Vector3(0.05f, 0.3f, 0.52f), new Vector3(0f, -38f, -20f), ToolKit.Steel);
+            Shapes.Box(b, new Vector3(p.X + 0.04f, 0.06f, p.Z + 0.16f), new Vector3(0.2f, 0.04f, 0.22f), new Vector3(12f, -38f, 0f), ToolKit.Steel);
+        }
+        Vector3 wheel = new(BeamEnd.X + 0.22f, 0.24f, BeamEnd.Z + 0.05f);
+        Shapes.Rod(b, BeamEnd, wheel, 0.035f, 6, t.Paint);
+        ToolKit.Wheel(b, wheel, 0.24f, 0.12f, t.Paint);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Scenes;
+using Furrow.Game.Mission;
+
+namespace Furrow.Game.Tests.Autopilot;
+
+/// <summary>
+/// Wrecks the tractor the game's own way: a strip of hurting ground across the road from the
+/// station to the field (a zone on the "HitAble" layer, so no route avoids it), crossed at road
+/// speed by a tractor left with 1 health.
+/// </summary>
+internal static class MudPatch
+{
+    public static void Lay(PilotFarm farm)
+    {
+        var mud = new SceneObject(farm.World, "Mud") { Layer = 8 };
+        mud.Transform.Position = new Vector3(0f, 1f, 25f);
+        BoxCollider box = mud.AddComponent<BoxCollider>();
+        box.Size = new Vector3(120f, 2f, 3f);
+        box.IsTrigger = true;
+        foreach (SceneObject tractor in farm.Tractors) tractor.GetComponent<HealthSyatem>()!.totalHealth = 1f;
+    }
+}
