@@ -39,7 +39,8 @@ public sealed class ObstacleSurvey
     /// <summary>
     /// Rebuilds the grid around <paramref name="focus"/> (the places the level visits) from
     /// the world's active colliders; <paramref name="groundHeight"/> is the height the vehicles
-    /// drive at, below which nothing overhead is in the way.
+    /// drive at, below which nothing overhead is in the way. The clearances are left to the
+    /// caller, who may block more first.
     /// </summary>
     public void Build(ObstacleGrid grid, World world, Bounds focus, float groundHeight)
     {
@@ -74,7 +75,6 @@ public sealed class ObstacleSurvey
             if (b.Max.Y < groundHeight + LowestObstacle) continue;
             Block(grid, c, b);
         }
-        grid.ComputeClearance();
     }
 
     private bool IsSolid(Collider c)
