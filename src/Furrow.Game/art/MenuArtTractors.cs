@@ -3,108 +3,81 @@ using Furrow.Engine;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Game.Art.Farmyard;
+using Furrow.Game.Art.Tractors;
 
 namespace Furrow.Game.Art;
 
 /// <summary>
-/// Stand-in tractors for the garage until the real models land: a body, a cab, big rear
-/// wheels and small front ones, in each model's colour and growing with its power, plus the
-/// turntable they stand on.
+/// The garage's 3D set: the four tractor models on show, the wooden turntable they stand on
+/// and a spring farmyard round it, lit by the spring sun.
 /// </summary>
 public static class MenuArtTractors
 {
-    /// <summary>The colours of the models, by garage index: green, red, blue, yellow.</summary>
-    public static readonly Color[] Colours =
-    [
-        Color.FromHex("#4CAF50"), Color.FromHex("#D84315"), Color.FromHex("#1E88E5"), Color.FromHex("#FBC02D"),
-    ];
+    /// <summary>Half the turntable's width; the largest model fits on it with room to spare.</summary>
+    public const float PlatformRadius = 2.9f;
 
-    /// <summary>A tractor object named "Tractor{index}" under <paramref name="parent"/>, facing +z.</summary>
+    // Warm trodden earth, so the yard reads sunny rather than grey.
+    private static readonly Color YardEarth = Color.FromBytes(190, 150, 98);
+
+    /// <summary>The colour of each model by garage index, as painted on its body.</summary>
+    public static Color ColourOf(int index) => TractorSpec.Of(index).BodyColor;
+
+    /// <summary>
+    /// The tractor model of a garage index as an object named "Tractor{index}" under
+    /// <paramref name="parent"/>, facing +z and centred on the parent so it turns in place.
+    /// Body and wheels are one mesh, drawn on its own since the turntable moves it.
+    /// </summary>
     public static SceneObject Build(World world, SceneObject parent, int index)
     {
-        var tractor = new SceneObject(world, "Tractor" + index);
-        tractor.SetParent(parent, keepWorldPlacement: false);
-        float size = 1f + index * 0.08f;
-        tractor.Transform.LocalScale = new Vector3(size);
-        MeshRenderer renderer = tractor.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh(Colours[index % Colours.Length]);
-        renderer.Material = SharedMaterial(world);
+        TractorSpec spec = TractorSpec.Of(index);
+        var centre = new Vector3(0f, 0f, -spec.BodyCenter.Z);
+        SceneObject tractor = ArtObjects.Empty(world, parent, "Tractor" + index, Placement.Origin);
+        ArtObjects.Moving(world, tractor, "Model", TractorMeshes.Parked(spec), ArtMaterials.Solid, new Placement(centre));
+        ArtObjects.Shadow(world, tractor, spec.BodySize.Z * 0.62f, isStatic: false).Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         return tractor;
     }
 
     /// <summary>A round wooden platform, 0.2 high, its top at y = 0.</summary>
     public static SceneObject Platform(World world, SceneObject parent)
     {
-        var platform = new SceneObject(world, "Platform");
-        platform.SetParent(parent, keepWorldPlacement: false);
-        MeshRenderer renderer = platform.AddComponent<MeshRenderer>();
-        var b = new MeshBuilder { Color = MenuArtPalette.Wood };
-        MeshFactory.AddCylinder(b, new Vector3(0f, -0.1f, 0f), 2.6f, 0.2f, 40);
-        b.Color = MenuArtPalette.WheatDark;
-        MeshFactory.AddCylinder(b, new Vector3(0f, -0.16f, 0f), 2.75f, 0.12f, 40);
-        renderer.Mesh = b.ToMesh("Turntable");
-        renderer.Material = SharedMaterial(world);
-        return platform;
+        Mesh mesh = MeshCache.Get("menu/turntable", () =>
+        {
+            var b = new MeshBuilder { Color = MenuArtPalette.WoodLight };
+            MeshFactory.AddCylinder(b, new Vector3(0f, -0.1f, 0f), PlatformRadius, 0.2f, 48);
+            b.Color = MenuArtPalette.WheatDark;
+            MeshFactory.AddCylinder(b, new Vector3(0f, -0.17f, 0f), PlatformRadius + 0.15f, 0.14f, 48);
+            return b.ToMesh("Turntable");
+        });
+        return ArtObjects.Moving(world, parent, "Platform", mesh, ArtMaterials.Solid, Placement.Origin);
     }
 
-    /// <summary>The yard around the turntable: a meadow, a red barn behind it and a fence, as one static mesh.</summary>
-    public static SceneObject Yard(World world)
+    /// <summary>
+    /// The yard round the turntable at <paramref name="centre"/>: spring grass, a barn and a
+    /// silo behind, a fence, bales and trees, and hills to the horizon. Also sets the scene's
+    /// light and sky to the spring look.
+    /// </summary>
+    public static SceneObject Yard(World world, Vector3 centre)
     {
-        var yard = new SceneObject(world, "Yard");
-        var b = new MeshBuilder { Color = MenuArtPalette.Green };
-        MeshFactory.AddBox(b, new Vector3(0f, -0.35f, 10f), new Vector3(80f, 0.2f, 60f));
-        b.Color = MenuArtPalette.Barn;
-        MeshFactory.AddBox(b, new Vector3(-3f, 2.5f, 14f), new Vector3(9f, 5.5f, 6f));
-        b.Color = MenuArtPalette.Cream;
-        MeshFactory.AddBox(b, new Vector3(-3f, 1.5f, 10.95f), new Vector3(3f, 3.2f, 0.1f));
-        b.Color = MenuArtPalette.WoodDark;
-        MeshFactory.AddBox(b, new Vector3(-3f, 5.6f, 14f), new Vector3(9.6f, 0.7f, 6.6f));
-        b.Color = MenuArtPalette.WoodLight;
-        for (int i = 0; i < 12; i++) MeshFactory.AddBox(b, new Vector3(3f + i * 1.5f, 0.4f, 8f), new Vector3(0.15f, 1.2f, 0.15f));
-        MeshFactory.AddBox(b, new Vector3(11.25f, 0.7f, 8f), new Vector3(16.8f, 0.12f, 0.1f));
-        MeshFactory.AddBox(b, new Vector3(11.25f, 0.3f, 8f), new Vector3(16.8f, 0.12f, 0.1f));
-        b.Color = MenuArtPalette.Wheat;
-        MeshFactory.AddCylinder(b, new Vector3(5f, 0.3f, 11f), 0.6f, 1.2f, 16);
-        MeshFactory.AddCylinder(b, new Vector3(6.4f, 0.3f, 11.5f), 0.6f, 1.2f, 16);
-        MeshRenderer renderer = yard.AddComponent<MeshRenderer>();
-        renderer.IsStatic = true;
-        renderer.Mesh = b.ToMesh("GarageYard");
-        renderer.Material = SharedMaterial(world);
+        Palette spring = Palette.Spring;
+        spring.ApplyTo(world.Rendering.Settings);
+        SceneObject yard = ArtObjects.Empty(world, null, "Yard", new Placement(centre));
+        Landscape.Ground(world, yard, spring, 160f, 80, colorAt: p => YardPatch(p) ? YardEarth : null)
+            .Transform.LocalPosition = new Vector3(0f, -0.2f, 30f);
+        Buildings.Barn(world, yard, new Placement(new Vector3(-14f, -0.2f, 24f), 205f));
+        Buildings.Silo(world, yard, new Placement(new Vector3(-5f, -0.2f, 28f)));
+        Buildings.Shed(world, yard, new Placement(new Vector3(9f, -0.2f, 18f), 160f));
+        Fences.Line(world, yard, [new Vector3(4f, -0.2f, 9f), new Vector3(14f, -0.2f, 9f), new Vector3(22f, -0.2f, 4f)]);
+        Props.RoundBale(world, yard, spring, new Placement(new Vector3(5.5f, -0.2f, 12f), 30f));
+        Props.RoundBale(world, yard, spring, new Placement(new Vector3(7.2f, -0.2f, 12.6f), 75f));
+        Props.BaleStack(world, yard, spring, new Placement(new Vector3(-6.5f, -0.2f, 8f), 15f));
+        Trees.Row(world, yard, TreeShape.Poplar, spring, 5, 7f, new Placement(new Vector3(-30f, -0.2f, 34f), 90f));
+        Trees.Grove(world, yard, spring, 7, 9f, new Placement(new Vector3(24f, -0.2f, 30f)));
+        Landscape.HillsRing(world, yard, spring, 75f, 60f, 18f);
         return yard;
     }
 
-    private static Mesh Mesh(Color paint)
-    {
-        var b = new MeshBuilder { Color = paint };
-        MeshFactory.AddBox(b, new Vector3(0f, 0.85f, 0.35f), new Vector3(1.0f, 0.6f, 2.0f));
-        MeshFactory.AddBox(b, new Vector3(0f, 1.05f, 1.25f), new Vector3(0.9f, 0.3f, 0.4f));
-        MeshFactory.AddBox(b, new Vector3(0f, 1.55f, -0.35f), new Vector3(1.1f, 0.12f, 1.1f));
-        b.Color = new Color(0.7f, 0.88f, 0.95f);
-        MeshFactory.AddBox(b, new Vector3(0f, 1.3f, -0.35f), new Vector3(1.0f, 0.45f, 1.0f));
-        b.Color = MenuArtPalette.Ink;
-        MeshFactory.AddBox(b, new Vector3(0.3f, 1.45f, 0.9f), new Vector3(0.1f, 0.6f, 0.1f));
-        Wheel(b, new Vector3(-0.75f, 0.62f, -0.45f), 0.62f, 0.4f);
-        Wheel(b, new Vector3(0.75f, 0.62f, -0.45f), 0.62f, 0.4f);
-        Wheel(b, new Vector3(-0.65f, 0.35f, 1.15f), 0.35f, 0.28f);
-        Wheel(b, new Vector3(0.65f, 0.35f, 1.15f), 0.35f, 0.28f);
-        return b.ToMesh("TractorStandIn");
-    }
-
-    // A cylinder turned so that its axis runs along x, with a gold hub.
-    private static void Wheel(MeshBuilder b, Vector3 centre, float radius, float width)
-    {
-        Matrix4x4 turn = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(centre);
-        b.AddMesh(MeshFactory.Cylinder(radius, width, 18, Color.FromHex("#2B2B2B")), turn);
-        b.AddMesh(MeshFactory.Cylinder(radius * 0.45f, width + 0.04f, 12, MenuArtPalette.Wheat), turn);
-    }
-
-    private static Material SharedMaterial(World world)
-    {
-        const string path = "Menu/Materials/StandIn";
-        Material? found = world.Resources.Load<Material>(path);
-        if (found != null) return found;
-        var made = new Material("MenuStandIn");
-        world.Resources.Register(path, made);
-        return made;
-    }
+    // A patch of bare earth under and round the turntable, as in front of a barn.
+    // The ground mesh lies 30 m further on than the turntable, hence the shift.
+    private static bool YardPatch(Vector3 p) => new Vector2(p.X, p.Z + 30f).LengthSquared() < 6.5f * 6.5f;
 }

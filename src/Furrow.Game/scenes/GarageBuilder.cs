@@ -13,12 +13,16 @@ namespace Furrow.Game.Scenes;
 
 /// <summary>
 /// Builds the garage: its canvas in front of the camera with the cards, buttons and the
-/// loading panel, and the turntable with the tractors, which stand nearer than the canvas so
-/// they show in front of its backdrop. Everything starts hidden; the level panel shows it.
+/// loading panel, and the turntable with the tractors in a farmyard behind it. The canvas
+/// plane sits just past the camera's near clip, so every control draws over the yard; the
+/// panel itself is see-through. Everything starts hidden; the level panel shows it.
 /// </summary>
 public static class GarageBuilder
 {
-    public const float CanvasDistance = 30f;
+    public const float CanvasDistance = 1f;
+
+    /// <summary>Where the turntable stands: right of centre, leaving the left for the card.</summary>
+    public static readonly Vector3 TurntablePosition = new(1.9f, 0f, 0f);
 
     /// <summary>
     /// The garage's component, on the "TractorContainer" object. <paramref name="levelScreen"/>
@@ -33,9 +37,9 @@ public static class GarageBuilder
 
         // See-through, so the yard and the tractor show; it still takes the finger that turns the platform.
         SceneObject panel = UiBuilder.Panel(canvas.SceneObject, "GaragePanel", Color.Clear, active: false);
-        MenuArtTractors.Yard(world);
+        MenuArtTractors.Yard(world, TurntablePosition);
         var containerObject = new SceneObject(world, "TractorContainer");
-        containerObject.Transform.Position = new Vector3(1.9f, 0f, 0f);
+        containerObject.Transform.Position = TurntablePosition;
         TractorContainer garage = containerObject.AddComponent<TractorContainer>();
         containerObject.SetActive(false);
 
@@ -78,7 +82,7 @@ public static class GarageBuilder
     {
         TractorCard card = TractorCard.Garage[index];
         SceneObject o = UiBuilder.Card(panel, "Spec" + index, UiBuilder.Left, new Vector2(260f, -20f), new Vector2(430f, 400f), MenuArtPalette.WoodDark).SceneObject;
-        UiImage stripe = UiBuilder.Decoration(o, "Colour", UiBuilder.Top, new Vector2(0f, -24f), new Vector2(380f, 12f), MenuArtTractors.Colours[index]);
+        UiImage stripe = UiBuilder.Decoration(o, "Colour", UiBuilder.Top, new Vector2(0f, -24f), new Vector2(380f, 12f), MenuArtTractors.ColourOf(index));
         stripe.Sprite = MenuArtSprites.Rounded(panel.World, 380, 12, 12);
         UiBuilder.Text(o, "Name", card.Name, 42f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(0f, -76f), new Vector2(390f, 56f));
         Row(o, "Engine", "Engine", card.EngineHp.ToString(CultureInfo.InvariantCulture) + " hp", -150f);
@@ -98,17 +102,20 @@ public static class GarageBuilder
     private static void Controls(SceneObject panel, TractorContainer garage, Func<SceneObject?> levelScreen)
     {
         World world = panel.World;
-        UiBuilder.Text(panel, "GarageTitle", "GARAGE", 50f, MenuArtPalette.Cream, UiBuilder.TopLeft, new Vector2(190f, -110f), new Vector2(320f, 70f));
+        // On a wooden sign, as the yard behind it may be sky, barn or trees.
+        SceneObject sign = UiBuilder.Card(panel, "GarageSign", UiBuilder.TopLeft, new Vector2(190f, -110f), new Vector2(300f, 72f), MenuArtPalette.WoodDark).SceneObject;
+        UiBuilder.Text(sign, "GarageTitle", "GARAGE", 44f, MenuArtPalette.WheatLight, UiBuilder.Centre, Vector2.Zero, new Vector2(280f, 64f));
         SceneObject cash = UiBuilder.Card(panel, "CashBox", UiBuilder.TopRight, new Vector2(-170f, -110f), new Vector2(280f, 72f), MenuArtPalette.WoodDark).SceneObject;
         UiBuilder.Decoration(cash, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
         garage.coin = UiBuilder.Text(cash, "CoinText", "0", 36f, MenuArtPalette.WheatLight, UiBuilder.Centre, new Vector2(24f, 0f), new Vector2(190f, 60f));
 
-        UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Centre, new Vector2(-60f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft)
+        // Held to the card's right edge rather than the centre, so narrow screens keep them apart.
+        UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Left, new Vector2(545f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft)
             .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: true);
         UiBuilder.Button(panel, "RightButton", "", new Vector2(1f, 0.5f), new Vector2(-80f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleRight)
             .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: false);
 
-        garage.lockImg = UiBuilder.Decoration(panel, "LockImage", UiBuilder.Centre, new Vector2(300f, 160f), new Vector2(120f, 120f), Color.White, MenuArtSprites.Lock(world)).SceneObject;
+        garage.lockImg = UiBuilder.Decoration(panel, "LockImage", UiBuilder.Left, new Vector2(455f, 165f), new Vector2(96f, 96f), Color.White, MenuArtSprites.Lock(world)).SceneObject;
         SceneObject coinPill = UiBuilder.Card(panel, "CoinButton", UiBuilder.BottomRight, new Vector2(-200f, 178f), new Vector2(300f, 70f), MenuArtPalette.WoodDark).SceneObject;
         UiBuilder.Decoration(coinPill, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
         garage.coinBtn = coinPill;
@@ -128,8 +135,9 @@ public static class GarageBuilder
                 garage.Back();
             });
 
-        SceneObject message = UiBuilder.Card(panel, "LowCashMessage", UiBuilder.Centre, new Vector2(300f, -200f), new Vector2(520f, 110f), MenuArtPalette.Barn).SceneObject;
-        UiBuilder.Text(message, "LowCashText", "Not enough cash yet!\nWin levels or watch a video for more.", 26f, MenuArtPalette.Cream, UiBuilder.Centre, Vector2.Zero, new Vector2(490f, 96f));
+        // Over the yard between the arrows: the only spot free of the other controls on every screen shape.
+        SceneObject message = UiBuilder.Card(panel, "LowCashMessage", new Vector2(1f, 0.5f), new Vector2(-320f, 150f), new Vector2(380f, 110f), MenuArtPalette.Barn).SceneObject;
+        UiBuilder.Text(message, "LowCashText", "Not enough cash yet!\nWin levels or watch a video.", 24f, MenuArtPalette.Cream, UiBuilder.Centre, Vector2.Zero, new Vector2(360f, 96f));
         message.SetActive(false);
         garage.lowCoinMessage = message;
     }

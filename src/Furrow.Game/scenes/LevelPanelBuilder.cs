@@ -35,7 +35,7 @@ public static class LevelPanelBuilder
         script.buttonclick = click;
         script.modeScreen = modePanel;
 
-        UiBuilder.Text(panel, "LevelTitle", SeasonNames[mode] + "  -  CHOOSE A LEVEL", 46f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(0f, -115f), new Vector2(1100f, 64f));
+        UiBuilder.Banner(panel, "LevelTitle", SeasonNames[mode] + "  -  CHOOSE A LEVEL", 44f, UiBuilder.Top, new Vector2(0f, -108f), new Vector2(860f, 76f));
         UiBuilder.Text(panel, "LevelHint", "Drag the strip to see every level, tap one, then press PLAY LEVEL.", 26f, MenuArtPalette.Ink,
             UiBuilder.Top, new Vector2(0f, -170f), new Vector2(1100f, 40f));
         Strip(panel, mode, script);

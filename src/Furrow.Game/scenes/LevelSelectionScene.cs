@@ -118,10 +118,10 @@ public sealed class LevelSelectionScene : SceneBuilder
     private static void Overlay(World world, int mode, LevelSelectionScript levels)
     {
         SceneObject canvas = UiBuilder.Canvas(world, "LevelSelectionCanvas").SceneObject;
-        UiBuilder.Text(canvas, "LevelTitle", LevelPanelBuilder.SeasonNames[mode] + "  -  CHOOSE A LEVEL", 46f, MenuArtPalette.Cream, UiBuilder.Top,
-            new Vector2(0f, -115f), new Vector2(1000f, 64f));
+        UiBuilder.Banner(canvas, "LevelTitle", LevelPanelBuilder.SeasonNames[mode] + "  -  CHOOSE A LEVEL", 42f, UiBuilder.Top,
+            new Vector2(0f, -108f), new Vector2(800f, 76f));
         UiBuilder.Text(canvas, "LevelHint", "Drag the strip, tap a level, then press the green button.", 26f, MenuArtPalette.Ink, UiBuilder.Top,
-            new Vector2(0f, -170f), new Vector2(1000f, 40f));
+            new Vector2(0f, -172f), new Vector2(1000f, 40f));
         levels.watchVideoButton = UiBuilder.Button(canvas, "WatchVideoButton", "WATCH A VIDEO: UNLOCK A LEVEL", UiBuilder.BottomLeft, new Vector2(280f, 70f),
             new Vector2(480f, 72f), MenuArtPalette.Wheat, MenuArtPalette.Ink, levels.WatchRewardedVideo, 26f).SceneObject;
         levels.watchVideoButton.SetActive(false);

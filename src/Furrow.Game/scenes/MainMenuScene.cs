@@ -60,7 +60,7 @@ public sealed class MainMenuScene : SceneBuilder
         MainMenuScript menu = panel.AddComponent<MainMenuScript>();
         menu.mainMenuPanel = panel;
 
-        UiBuilder.Text(panel, "Title", "FURROW", 110f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(0f, -175f), new Vector2(800f, 130f));
+        UiBuilder.Headline(panel, "Title", "FURROW", 110f, UiBuilder.Top, new Vector2(0f, -175f), new Vector2(800f, 130f));
         UiBuilder.Text(panel, "Subtitle", "Plough, sow and harvest your own fields", 32f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -255f), new Vector2(900f, 46f));
         SceneObject cash = UiBuilder.Card(panel, "CashBox", UiBuilder.TopRight, new Vector2(-170f, -110f), new Vector2(280f, 72f), MenuArtPalette.WoodDark).SceneObject;
         UiBuilder.Decoration(cash, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
@@ -103,7 +103,7 @@ public sealed class MainMenuScene : SceneBuilder
         modes.tractorLevelSelection1 = levels[0].SceneObject;
         modes.tractorLevelSelection2 = levels[1].SceneObject;
         modes.buttonclick = click;
-        UiBuilder.Text(panel, "ModeTitle", "CHOOSE A SEASON", 56f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(0f, -125f), new Vector2(900f, 76f));
+        UiBuilder.Banner(panel, "ModeTitle", "CHOOSE A SEASON", 52f, UiBuilder.Top, new Vector2(0f, -110f), new Vector2(640f, 88f));
         ModeCard(panel, "Mode1Button", 0, new Vector2(-260f, -20f), "AUTUMN FIELDS", "Gold wheat, ten levels", modes.TractorSelection1);
         ModeCard(panel, "Mode2Button", 1, new Vector2(260f, -20f), "SPRING FIELDS", "Fresh green, ten levels", modes.TractorSelection2);
         UiBuilder.Button(panel, "ModeBackButton", "BACK", UiBuilder.BottomLeft, new Vector2(140f, 70f), new Vector2(220f, 72f), MenuArtPalette.Wood, MenuArtPalette.Cream, modes.Back);
@@ -114,7 +114,7 @@ public sealed class MainMenuScene : SceneBuilder
         World world = panel.World;
         UiButton button = UiBuilder.Button(panel, name, "", UiBuilder.Centre, position, new Vector2(460f, 330f), Color.White, Color.White, choose);
         button.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Backdrop(world, mode);
-        SceneObject band = UiBuilder.Decoration(button.SceneObject, "Band", UiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(460f, 120f), MenuArtPalette.WoodDark.WithAlpha(0.85f),
+        SceneObject band = UiBuilder.Decoration(button.SceneObject, "Band", UiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(460f, 120f), MenuArtPalette.WoodDark,
             MenuArtSprites.Rounded(world, 460, 120, 24)).SceneObject;
         UiBuilder.Text(band, "Title", title, 40f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(0f, -36f), new Vector2(440f, 56f));
         UiBuilder.Text(band, "Line", line, 26f, MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(0f, 30f), new Vector2(440f, 40f));

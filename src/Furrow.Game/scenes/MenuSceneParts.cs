@@ -45,8 +45,9 @@ public static class MenuSceneParts
         Camera camera = o.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = MenuArtPalette.Sky;
-        o.Transform.Position = new Vector3(0f, 2.8f, -8f);
-        o.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        // Far enough back that the largest model stays clear of the controls round it.
+        o.Transform.Position = new Vector3(0f, 3.3f, -10.5f);
+        o.Transform.LookAt(new Vector3(0.3f, 1.1f, 0f));
         return camera;
     }
 }

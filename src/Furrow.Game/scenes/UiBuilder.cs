@@ -100,6 +100,24 @@ public static class UiBuilder
         return label;
     }
 
+    /// <summary>
+    /// A heading on a wooden sign named <paramref name="name"/> + "Sign", the text itself named
+    /// <paramref name="name"/>: light text alone is lost against a bright sky or the sun.
+    /// </summary>
+    public static UiText Banner(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        SceneObject sign = Card(parent, name + "Sign", anchor, position, size, MenuArtPalette.WoodDark).SceneObject;
+        return Text(sign, name, text, fontSize, MenuArtPalette.WheatLight, Centre, Vector2.Zero, size - new Vector2(24f, 8f));
+    }
+
+    /// <summary>A big title with a dark copy just below and right of it, so it stands out from any backdrop.</summary>
+    public static UiText Headline(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        float drop = MathF.Max(3f, fontSize * 0.05f);
+        Text(parent, name + "Shadow", text, fontSize, MenuArtPalette.WoodDark.WithAlpha(0.75f), anchor, position + new Vector2(drop, -drop), size);
+        return Text(parent, name, text, fontSize, MenuArtPalette.Cream, anchor, position, size);
+    }
+
     /// <summary>A rounded button named <paramref name="name"/> whose click runs <paramref name="onClick"/>, with its label filling it.</summary>
     public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color fill, Color ink,
         Action onClick, float fontSize = 30f)

@@ -44,8 +44,8 @@ internal sealed class PlayScene : IDisposable
 
     public SceneObject Tractor => Manager.allTractor[World.Store.GetInt(StoredKeys.TruckSelected)];
 
-    /// <summary>Lets the level start run: the first marker, then the farmer or the tractor half a second later.</summary>
-    public void LetItStart() => Host.RunSeconds(1.5);
+    /// <summary>Lets the level start run: the first marker, the farmer or the tractor half a second later, the first hint a second after that.</summary>
+    public void LetItStart() => Host.RunSeconds(2);
 
     public void Dispose() => Game.Dispose();
 }
