@@ -375,7 +375,7 @@ public sealed class MissionPlay
 
     // ---- the grid ----
 
-    private float TractorClearance => _geometry.HalfWidth + 0.4f;
+    private float TractorClearance => _geometry.HalfWidth + 0.7f;
 
     // The scene is surveyed once, and again when the tractor takes over from the farmer (the
     // parked tractor goes then); each checkpoint starts from that survey and adds its own keep-out.

@@ -33,6 +33,8 @@ public sealed class RoutePlanningTests : IDisposable
         Box("wall", new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, 40f));
         Box("zone", new Vector3(20f, 1.5f, 0f), new Vector3(6f, 3f, 6f), trigger: true);
         Box("crate", new Vector3(-20f, 0.5f, 10f), Vector3.One).AddComponent<RigidBody>();
+        // A low wide platform: slab-shaped, but its top stands a metre above the ground.
+        Box("bank", new Vector3(20f, 0.5f, 20f), new Vector3(10f, 1f, 10f));
         Box("fence", new Vector3(-20f, 0.6f, -20f), new Vector3(0.2f, 1.2f, 10f), yaw: 45f);
         _host.Frame();
         new ObstacleSurvey().Build(_grid, _host.World, new Bounds(new Vector3(-30f, 0f, -30f), new Vector3(30f, 0f, 30f)), 0f);
@@ -48,6 +50,7 @@ public sealed class RoutePlanningTests : IDisposable
         Assert.InRange(_grid.ClearanceAt(new Vector2(4f, 10f)), 3f, 4f);
         Assert.True(_grid.IsOpen(new Vector2(20f, 0f)));
         Assert.True(_grid.IsOpen(new Vector2(-20f, 10f)));
+        Assert.False(_grid.IsOpen(new Vector2(20f, 20f)));
         // The fence is turned: its line is blocked, the corners of its bounding box are not.
         Assert.False(_grid.IsOpen(new Vector2(-20f + 2.5f, -20f + 2.5f)));
         Assert.True(_grid.IsOpen(new Vector2(-20f + 3f, -20f - 3f)));
