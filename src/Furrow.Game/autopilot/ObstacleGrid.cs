@@ -18,6 +18,7 @@ public sealed class ObstacleGrid
     private const byte NoGround = 3;
 
     private byte[] _state = [];
+    private byte[] _saved = [];
     private float[] _clearance = [];
 
     public float OriginX { get; private set; }
@@ -52,6 +53,16 @@ public sealed class ObstacleGrid
         }
         Array.Clear(_state, 0, n);
     }
+
+    /// <summary>Keeps the cells as they are now, to come back to with <see cref="Restore"/>.</summary>
+    public void Save()
+    {
+        if (_saved.Length < _state.Length) _saved = new byte[_state.Length];
+        Array.Copy(_state, _saved, CellCount);
+    }
+
+    /// <summary>Puts the cells back as they were at the last <see cref="Save"/>; call <see cref="ComputeClearance"/> after.</summary>
+    public void Restore() => Array.Copy(_saved, _state, CellCount);
 
     /// <summary>Marks every cell as lacking ground, before the ground is laid with <see cref="MarkGround"/>.</summary>
     public void ClearGround() => Array.Fill(_state, NoGround, 0, CellCount);
