@@ -1,4 +1,5 @@
 using Furrow.Engine.Scenes;
+using Furrow.Game.Art;
 
 namespace Furrow.Game.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class Env1Scene : GameplayScene
 
     public override LevelRow[] Levels => LevelTable.Env1;
 
-    protected override GameplayPalette Palette => GameplayPalette.Autumn;
+    protected override Palette Palette => Palette.Autumn;
 
     protected override void Decorate(GameplayKit kit, EnvLandscape landscape) => Env1Levels.Decorate(kit, landscape);
 

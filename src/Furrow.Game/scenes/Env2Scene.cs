@@ -1,4 +1,5 @@
 using Furrow.Engine.Scenes;
+using Furrow.Game.Art;
 
 namespace Furrow.Game.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class Env2Scene : GameplayScene
 
     public override LevelRow[] Levels => LevelTable.Env2;
 
-    protected override GameplayPalette Palette => GameplayPalette.Spring;
+    protected override Palette Palette => Palette.Spring;
 
     protected override void Decorate(GameplayKit kit, EnvLandscape landscape) => Env2Levels.Decorate(kit, landscape);
 

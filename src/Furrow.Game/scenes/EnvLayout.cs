@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Game.Art.Markers;
 
 namespace Furrow.Game.Scenes;
 
@@ -27,8 +28,11 @@ public static class EnvLayout
     public static readonly Vector3 ShedB = new(-20f, 0f, -2f);
     public static readonly Vector3 ShedC = new(-6f, 0f, -2f);
 
-    /// <summary>Where the tractor stops in front of a shed to take or leave its tool.</summary>
-    public static Vector3 StationOf(Vector3 shed) => shed + new Vector3(0f, 0f, -9f);
+    /// <summary>The sheds face the yard's south side: turned half round, their openings look to −z.</summary>
+    public const float ShedYaw = 180f;
+
+    /// <summary>Where the tractor stops in front of a shed to take or leave its tool: the shed's parking spot.</summary>
+    public static Vector3 StationOf(Vector3 shed) => shed - StationShed.ParkingSpotCenter with { Y = 0f };
 
     /// <summary>The gravel yard between the buildings.</summary>
     public static readonly Vector3 YardCentre = new(0f, 0f, 10f);

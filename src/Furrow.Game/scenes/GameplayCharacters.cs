@@ -5,6 +5,8 @@ using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Actors;
+using Furrow.Game.Art;
+using Furrow.Game.Art.Markers;
 using Furrow.Game.Vehicles;
 using Furrow.Packages.Character;
 using Furrow.Packages.TouchControls;
@@ -22,13 +24,8 @@ public sealed class GameplayCharacters
     public const int FarmerLayer = 10;
 
     private readonly World _world;
-    private readonly GameplayMaterials _materials;
 
-    public GameplayCharacters(World world, GameplayMaterials materials)
-    {
-        _world = world;
-        _materials = materials;
-    }
+    public GameplayCharacters(World world) => _world = world;
 
     public SceneObject Farmer { get; private set; } = null!;
 
@@ -52,7 +49,7 @@ public sealed class GameplayCharacters
     {
         Farmer = new SceneObject(_world, "Farmer") { Tag = "Player", Layer = FarmerLayer };
         SceneObject model = EnvObjects.Empty(_world, "Model", Farmer, Vector3.Zero);
-        EnvObjects.Draw(model, GameplayMeshes.Farmer(), _materials.Lit);
+        EnvObjects.Draw(model, GameplayMeshes.Farmer(), ArtMaterials.Solid);
         EnvObjects.Empty(_world, "CameraTarget", Farmer, new Vector3(0f, 1.5f, 0f));
         LegacyAnimation clips = Farmer.AddComponent<LegacyAnimation>();
         clips.AddClip(WalkClip());
@@ -92,8 +89,7 @@ public sealed class GameplayCharacters
         follow.heightDamping = 3f;
         follow.rotationDamping = 2.5f;
         // Ahead of the camera and a little above the tractor on screen, seen from above.
-        SceneObject arrow = EnvObjects.Empty(_world, "GuidanceArrow", VehicleCamera, new Vector3(0f, 2.1f, 9f));
-        EnvObjects.Draw(arrow, GameplayMeshes.GuidanceArrow(), _materials.Glow);
+        SceneObject arrow = GuidanceArrow.Build(_world, VehicleCamera, new Placement(new Vector3(0f, 2.1f, 9f), 0f, 0.6f), "GuidanceArrow");
         Arrow = arrow.AddComponent<ArrowPointerTarget>();
         VehicleCamera.SetActive(false);
     }
@@ -123,13 +119,13 @@ public sealed class GameplayCharacters
     /// camera looks down on the farm, the hills hide most of the sky, and a software renderer
     /// saves a whole screen of shading per frame.
     /// </summary>
-    public void ClearToSky(GameplayPalette palette)
+    public void ClearToSky(Palette palette)
     {
         foreach (SceneObject rig in new[] { VehicleCamera, FarmerCamera })
         {
             Camera camera = rig.GetComponent<Camera>()!;
             camera.ClearMode = CameraClearMode.SolidColor;
-            camera.BackgroundColor = Engine.Mathematics.Color.Lerp(palette.SkyHorizon, palette.SkyTop, 0.3f);
+            camera.BackgroundColor = Engine.Mathematics.Color.Lerp(palette.Sky.SkyHorizon, palette.Sky.SkyTop, 0.3f);
         }
     }
 

@@ -1,12 +1,14 @@
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
+using Furrow.Game.Art.Icons;
+using Furrow.Game.Art.Tools;
 
 namespace Furrow.Game.Scenes;
 
 /// <summary>
-/// The sprites of the gameplay screens, drawn in code on 128 × 128 textures: a badge per
-/// tool and per tractor for the instruction panels, and the HUD's heart, fuel can, flag and
-/// pause signs. Shapes are plain rectangles and discs, read at a glance.
+/// The sprites of the gameplay screens: the farm art's badges of the tools and tractors for
+/// the instruction panels and its heart and fuel can for the HUD, and, drawn here on 128 × 128
+/// textures, the HUD's flag, pause sign, round button face and hint arrow.
 /// </summary>
 public sealed class GameplayIcons
 {
@@ -17,11 +19,9 @@ public sealed class GameplayIcons
     public GameplayIcons()
     {
         Tools = new Sprite[GameplayTractors.ToolCount];
-        for (int t = 0; t < Tools.Length; t++) Tools[t] = Tool(t);
+        for (int t = 0; t < Tools.Length; t++) Tools[t] = GameIcons.Tool((ToolKind)t);
         Tractors = new Sprite[GameplayTractors.Count];
-        for (int i = 0; i < Tractors.Length; i++) Tractors[i] = Tractor(i);
-        Heart = Make("Heart", Color.FromBytes(220, 60, 60), DrawHeart);
-        Fuel = Make("Fuel", Color.FromBytes(230, 140, 40), DrawFuel);
+        for (int i = 0; i < Tractors.Length; i++) Tractors[i] = GameIcons.Tractor(i);
         Flag = Make("Flag", Color.FromBytes(80, 160, 70), DrawFlag);
         Pause = Make("Pause", Color.FromBytes(246, 178, 40), DrawPause);
         Arrow = MakeBare("HintArrow", DrawHintArrow);
@@ -32,9 +32,9 @@ public sealed class GameplayIcons
 
     public Sprite[] Tractors { get; }
 
-    public Sprite Heart { get; }
+    public Sprite Heart => GameIcons.Heart;
 
-    public Sprite Fuel { get; }
+    public Sprite Fuel => GameIcons.FuelCan;
 
     public Sprite Flag { get; }
 
@@ -45,73 +45,6 @@ public sealed class GameplayIcons
 
     /// <summary>A bold arrow pointing down, for the control hints.</summary>
     public Sprite Arrow { get; }
-
-    private static Sprite Tool(int tool) => Make("Tool" + tool, Color.FromBytes(70, 130, 190), t =>
-    {
-        switch (tool)
-        {
-            case 0:
-                Rect(t, 24, 70, 80, 10, Ink);
-                for (int i = 0; i < 4; i++) Rect(t, 28 + i * 20, 40, 8, 32, Ink);
-                for (int i = 0; i < 4; i++) Rect(t, 24 + i * 20, 34, 16, 8, Paper);
-                break;
-            case 1:
-                Rect(t, 20, 52, 88, 30, Ink);
-                Disc(t, 64, 67, 12, Paper);
-                for (int i = 0; i < 8; i++) Rect(t, 22 + i * 11, 40, 4, 12, Paper);
-                break;
-            case 2:
-                Rect(t, 18, 42, 92, 34, Ink);
-                Rect(t, 18, 36, 92, 8, Paper);
-                break;
-            case 3:
-                Rect(t, 26, 56, 76, 32, Ink);
-                Rect(t, 26, 86, 76, 6, Paper);
-                for (int i = 0; i < 6; i++) Disc(t, 32 + i * 13, 46, 5, Paper);
-                break;
-            case 4:
-                Disc(t, 64, 68, 26, Paper);
-                Rect(t, 40, 42, 48, 10, Ink);
-                for (int i = 0; i < 5; i++) Rect(t, 42 + i * 10, 28, 3, 12, Paper);
-                break;
-            default:
-                Rect(t, 14, 48, 100, 6, Ink);
-                Disc(t, 64, 70, 20, Paper);
-                for (int i = 0; i < 8; i++) Rect(t, 18 + i * 13, 34, 3, 12, Paper);
-                break;
-        }
-    });
-
-    private static Sprite Tractor(int index) => Make("Tractor" + index, GameplayMeshes.TractorColors[index] * 0.85f, t =>
-    {
-        Rect(t, 30, 52, 56, 22, Paper);
-        Rect(t, 64, 72, 26, 26, Paper);
-        Rect(t, 68, 78, 18, 14, Ink);
-        Disc(t, 76, 46, 20, Ink);
-        Disc(t, 76, 46, 8, Paper);
-        Disc(t, 40, 42, 12, Ink);
-        Disc(t, 40, 42, 4, Paper);
-        Rect(t, 38, 74, 4, 16, Ink);
-    });
-
-    private static void DrawHeart(Texture t)
-    {
-        Disc(t, 50, 72, 18, Paper);
-        Disc(t, 78, 72, 18, Paper);
-        for (int y = 30; y < 72; y++)
-        {
-            int half = (y - 30) * 32 / 42;
-            Rect(t, 64 - half, y, half * 2, 1, Paper);
-        }
-    }
-
-    private static void DrawFuel(Texture t)
-    {
-        Rect(t, 38, 30, 46, 62, Paper);
-        Rect(t, 84, 56, 8, 30, Paper);
-        Rect(t, 46, 80, 24, 8, Ink);
-        Rect(t, 46, 40, 30, 30, Color.FromBytes(230, 140, 40));
-    }
 
     private static void DrawFlag(Texture t)
     {

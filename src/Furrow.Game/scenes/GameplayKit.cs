@@ -1,25 +1,23 @@
 using Furrow.Engine;
+using Furrow.Game.Art;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>What every part of one gameplay scene builds with: the world, the mode's palette, its materials, meshes and icons.</summary>
+/// <summary>What every part of one gameplay scene builds with: the world, the mode's palette, the cows and the icons.</summary>
 public sealed class GameplayKit
 {
-    public GameplayKit(World world, GameplayPalette palette)
+    public GameplayKit(World world, Palette palette)
     {
         World = world;
         Palette = palette;
-        Materials = new GameplayMaterials(palette);
-        Meshes = new EnvMeshes(palette);
+        Meshes = new EnvMeshes();
         Icons = new GameplayIcons();
         Ui = new GameplayUi(world);
     }
 
     public World World { get; }
 
-    public GameplayPalette Palette { get; }
-
-    public GameplayMaterials Materials { get; }
+    public Palette Palette { get; }
 
     public EnvMeshes Meshes { get; }
 

@@ -4,6 +4,8 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
+using Furrow.Game.Art;
+using Furrow.Game.Art.Markers;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
@@ -19,7 +21,7 @@ namespace Furrow.Game.Scenes;
 public abstract class GameplayScene : SceneBuilder
 {
     /// <summary>The mode's colours and light.</summary>
-    protected abstract GameplayPalette Palette { get; }
+    protected abstract Palette Palette { get; }
 
     /// <summary>The mode's ten levels.</summary>
     public abstract LevelRow[] Levels { get; }
@@ -33,18 +35,18 @@ public abstract class GameplayScene : SceneBuilder
     public override void Build(World world)
     {
         var kit = new GameplayKit(world, Palette);
-        Palette.Apply(world.Rendering.Settings);
+        Palette.ApplyTo(world.Rendering.Settings);
         NameLayers(world);
         LevelRow? active = LevelTable.Find(Levels, Game_Controller.Instance.levelNum);
         int selected = world.Store.GetInt(StoredKeys.TruckSelected);
 
-        var tractors = new GameplayTractors(world, kit.Materials);
-        tractors.Build(Levels.Length);
+        var tractors = new GameplayTractors(world);
+        tractors.Build(Levels.Select(row => row.ToolIndex).ToArray());
         var canvasObject = new SceneObject(world, "Canvas");
         canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
         var hud = new HudBuilder(world, kit.Ui, kit.Icons);
         hud.Build(canvasObject);
-        var characters = new GameplayCharacters(world, kit.Materials);
+        var characters = new GameplayCharacters(world);
         characters.Build(hud.Joystick);
         characters.ClearToSky(Palette);
         var screens = new ScreensBuilder(world, kit.Ui);
@@ -55,7 +57,7 @@ public abstract class GameplayScene : SceneBuilder
 
         ToolBehaviour tools = BuildTools(kit, tractors, active);
         PaintDraw paint = BuildPaint(kit, tractors, active);
-        var landscape = new EnvLandscape(world, kit.Meshes, kit.Materials);
+        var landscape = new EnvLandscape(world, Palette);
         landscape.Build();
         Decorate(kit, landscape);
         var levelBuilder = new LevelBuilder(kit, hud.ProgressBar, hud.Timer, selected);
@@ -87,7 +89,7 @@ public abstract class GameplayScene : SceneBuilder
         var standing = new SceneObject?[GameplayTractors.ToolCount];
         for (int t = 0; t < standing.Length; t++)
         {
-            SceneObject stand = GameplayTools.Standing(kit.World, kit.Materials, holder, t);
+            SceneObject stand = GameplayTools.Standing(kit.World, holder, t);
             stand.SetActive(false);
             standing[t] = stand;
         }
@@ -101,10 +103,11 @@ public abstract class GameplayScene : SceneBuilder
         var holder = new SceneObject(kit.World, "PaintManager");
         PaintDraw paint = holder.AddComponent<PaintDraw>();
         paint.isDrawing = false;
-        paint.skidmarksMaterial = Levels.Select(row => new Material("Marks " + row.Number) { Color = LevelField.MarkColor(kit.Palette, row.ToolIndex) }).ToArray<Material?>();
+        Material furrows = ArtMaterials.Mark(kit.Palette);
+        paint.skidmarksMaterial = Levels.Select(row => new Material(furrows) { Name = "Marks " + row.Number, Color = LevelField.MarkColor(kit.Palette, row.ToolIndex).WithAlpha(0.9f) }).ToArray<Material?>();
         paint.wheelColliderPool = tractors.WheelPools();
         paint.positionPool = tractors.PositionPools();
-        paint.MARK_WIDTH = active != null ? GameplayMeshes.ToolWidth(active.ToolIndex) : 2.6f;
+        paint.MARK_WIDTH = GameplayTools.WorkWidth(active?.ToolIndex ?? 0);
         paint.black = new Color32(255, 255, 255, 255);
         holder.SetActive(false);
         return paint;
@@ -186,8 +189,9 @@ public abstract class GameplayScene : SceneBuilder
         characters.FaceStart(view.Position, view.Yaw);
         SceneObject? stand = tools.tractorEquipment[active.ToolIndex];
         if (stand == null) return;
-        Vector3 station = EnvLayout.StationOf(active.ToolShed ?? active.DetachShed);
-        stand.Transform.Position = station + new Vector3(0f, 0f, 1.5f);
-        stand.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        // Under the shed's roof, its drawbar to the opening; the sheds open to the south.
+        Vector3 shed = active.ToolShed ?? active.DetachShed;
+        stand.Transform.Position = shed - StationShed.ToolSpot.Position;
+        stand.Transform.EulerAngles = new Vector3(0f, EnvLayout.ShedYaw, 0f);
     }
 }

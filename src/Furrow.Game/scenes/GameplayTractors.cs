@@ -1,11 +1,12 @@
 using System.Numerics;
 using Furrow.Engine;
-using Furrow.Engine.Animation;
 using Furrow.Engine.Audio;
-using Furrow.Engine.Mathematics;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Game.Art;
+using Furrow.Game.Art.Tools;
+using Furrow.Game.Art.Tractors;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
 using Furrow.Packages.Vehicles;
@@ -14,24 +15,21 @@ namespace Furrow.Game.Scenes;
 
 /// <summary>
 /// The garage's four tractors as a gameplay scene holds them, all switched off until one is
-/// spawned: each a vehicle controller on wheel colliders with its body colliders tagged
-/// "Tractor" (the chassis named "Tractor_01" for the sand piles), a rear trigger tagged
-/// "BackCol", health, engine sound and smoke, the six tool mounts behind its hitch, and
-/// one mark point per level for the field marks.
+/// spawned. Each is the farm art's model made drivable: a rigid body, body colliders tagged
+/// "Tractor" (the chassis named "Tractor_01" for the sand piles), four wheel colliders under
+/// the drawn wheels, a vehicle controller with its card, a rear trigger tagged "BackCol",
+/// health, engine sound and smoke, the six tool mounts behind its hitch and one mark point
+/// per level at the back of that level's tool.
 /// </summary>
 public sealed class GameplayTractors
 {
     public const int Count = 4;
-    public const int ToolCount = 6;
+    public const int ToolCount = TractorBuilder.ToolCount;
+    private const float SuspensionTravel = 0.25f;
 
     private readonly World _world;
-    private readonly GameplayMaterials _materials;
 
-    public GameplayTractors(World world, GameplayMaterials materials)
-    {
-        _world = world;
-        _materials = materials;
-    }
+    public GameplayTractors(World world) => _world = world;
 
     public SceneObject[] Roots { get; } = new SceneObject[Count];
 
@@ -43,119 +41,101 @@ public sealed class GameplayTractors
     /// <summary>The mark points, [tractor][level index].</summary>
     public Transform[][] MarkPoints { get; } = new Transform[Count][];
 
-    public void Build(int levelCount)
+    /// <summary>Builds the four tractors; <paramref name="levelTools"/> names each level's tool index, for its mark point.</summary>
+    public void Build(int[] levelTools)
     {
-        for (int i = 0; i < Count; i++) BuildOne(i, levelCount);
+        for (int i = 0; i < Count; i++) BuildOne(i, levelTools);
     }
 
-    /// <summary>How big tractor <paramref name="index"/> is next to the smallest, as the vehicle package sizes it.</summary>
-    public static float Scale(int index) => MathF.Cbrt(VehicleModels.ForIndex(index).mass / VehicleModels.Sprout45().mass);
-
-    /// <summary>The hitch, in the tractor's own space.</summary>
-    public static Vector3 Hitch(float k) => new(0f, 0.55f * k, -2.0f * k);
-
-    private void BuildOne(int index, int levelCount)
+    private void BuildOne(int index, int[] levelTools)
     {
-        VehicleController vehicle = VehicleBuilder.Build(_world, VehicleModels.ForIndex(index), "Tractor" + index);
-        SceneObject root = vehicle.SceneObject;
-        float k = Scale(index);
+        TractorSpec spec = TractorSpec.Of(index);
+        SceneObject root = TractorBuilder.Build(_world, null, index, name: "Tractor" + index);
         root.Tag = "Truck";
-        TagBody(root);
-        EnvObjects.Draw(EnvObjects.Empty(_world, "Body", root, Vector3.Zero), GameplayMeshes.TractorBody(index, k), _materials.Lit);
-        DrawWheels(vehicle, index);
-        AddRear(root, k);
-        AddEngine(vehicle, k);
+        RigidBody body = root.AddComponent<RigidBody>();
+        body.AngularDrag = 0.5f;
+        AddBodyColliders(root, spec);
+        VehicleController vehicle = AddController(root, spec, index);
+        AddRear(root, spec);
+        AddEngine(vehicle, root);
         root.AddComponent<HealthSyatem>();
-        Tools[index] = AddTools(root, k);
-        MarkPoints[index] = AddMarkPoints(root, k, levelCount);
+        Tools[index] = new SceneObject[ToolCount];
+        for (int t = 0; t < ToolCount; t++) Tools[index][t] = root.Find(TractorBuilder.ToolMountName(t))!;
+        GameplayTools.FitCutter(_world, Tools[index][GameplayTools.Cutter]);
+        MarkPoints[index] = levelTools.Select(t => Tools[index][Math.Clamp(t, 0, ToolCount - 1)].Find(ToolBuilder.MarkPointName)!.Transform).ToArray();
         root.SetActive(false);
         Roots[index] = root;
         Controllers[index] = vehicle;
     }
 
-    private static void TagBody(SceneObject root)
+    // A low box along the whole body, named for the sand piles, and one round the cab.
+    private void AddBodyColliders(SceneObject root, TractorSpec spec)
     {
-        foreach (BoxCollider part in root.GetComponentsInChildren<BoxCollider>(includeInactive: true))
-        {
-            part.SceneObject.Tag = "Tractor";
-            if (part.SceneObject.Name == "chassis") part.SceneObject.Name = "Tractor_01";
-        }
+        float s = spec.Size;
+        float low = 0.35f * s;
+        Box(root, "Tractor_01", new Vector3(0f, (low + spec.BonnetTop) * 0.5f, spec.BodyCenter.Z), new Vector3(spec.BodySize.X * 0.85f, spec.BonnetTop - low, spec.BodySize.Z));
+        Box(root, "Cab", new Vector3(0f, (spec.CabinFloor + spec.CabinTop) * 0.5f, spec.RearAxleZ + 0.15f * s), new Vector3(spec.BodySize.X, spec.CabinTop - spec.CabinFloor, 1.4f * s));
     }
 
-    private void DrawWheels(VehicleController vehicle, int index)
+    private void Box(SceneObject root, string name, Vector3 centre, Vector3 size)
     {
-        Color hub = GameplayMeshes.HubColor(index);
-        Wheel(vehicle.frontLeftModel, vehicle.frontLeftWheel, hub);
-        Wheel(vehicle.frontRightModel, vehicle.frontRightWheel, hub);
-        Wheel(vehicle.rearLeftModel, vehicle.rearLeftWheel, hub);
-        Wheel(vehicle.rearRightModel, vehicle.rearRightWheel, hub);
+        SceneObject o = EnvObjects.Empty(_world, name, root, centre);
+        o.Tag = "Tractor";
+        o.AddComponent<BoxCollider>().Size = size;
     }
 
-    private void Wheel(Transform? model, WheelCollider? collider, Color hub)
+    private VehicleController AddController(SceneObject root, TractorSpec spec, int index)
     {
-        if (model == null || collider == null) return;
-        model.LocalPosition = collider.Transform.LocalPosition;
-        float width = collider.Radius > 0.6f ? collider.Radius * 0.7f : collider.Radius * 0.6f;
-        EnvObjects.Draw(model.SceneObject, GameplayMeshes.Wheel(collider.Radius, width, hub), _materials.Lit);
+        VehicleModel model = VehicleModels.ForIndex(index);
+        VehicleController vehicle = root.AddComponent<VehicleController>();
+        vehicle.model = model;
+        vehicle.centreOfMass = new Vector3(0f, 0.5f * spec.Size, (spec.FrontAxleZ + spec.RearAxleZ) * 0.5f);
+        vehicle.frontLeftWheel = Wheel(root, "WheelColliderFL", spec.WheelFL, spec.FrontWheelRadius, model.mass);
+        vehicle.frontRightWheel = Wheel(root, "WheelColliderFR", spec.WheelFR, spec.FrontWheelRadius, model.mass);
+        vehicle.rearLeftWheel = Wheel(root, "WheelColliderRL", spec.WheelRL, spec.RearWheelRadius, model.mass);
+        vehicle.rearRightWheel = Wheel(root, "WheelColliderRR", spec.WheelRR, spec.RearWheelRadius, model.mass);
+        vehicle.frontLeftModel = root.Find(TractorBuilder.WheelNames[0])!.Transform;
+        vehicle.frontRightModel = root.Find(TractorBuilder.WheelNames[1])!.Transform;
+        vehicle.rearLeftModel = root.Find(TractorBuilder.WheelNames[2])!.Transform;
+        vehicle.rearRightModel = root.Find(TractorBuilder.WheelNames[3])!.Transform;
+        return vehicle;
     }
 
-    // The rear trigger spans the width of the widest tool, just behind the hitch.
-    private void AddRear(SceneObject root, float k)
+    // Tuned as the vehicle package tunes its own rigs: resting at half travel, the tyre touches the
+    // ground under the wheel's drawn centre; a soft, tractor-like bounce.
+    private WheelCollider Wheel(SceneObject root, string name, Vector3 centre, float radius, float mass)
     {
-        Vector3 hitch = Hitch(k);
-        SceneObject rear = EnvObjects.Empty(_world, "BackCol", root, hitch + new Vector3(0f, 0.3f, -1.0f));
+        SceneObject o = EnvObjects.Empty(_world, name, root, centre + new Vector3(0f, SuspensionTravel * 0.5f, 0f));
+        WheelCollider wheel = o.AddComponent<WheelCollider>();
+        float sprung = mass * 0.25f;
+        float omega = 2f * MathF.PI * 1.4f;
+        wheel.Radius = radius;
+        wheel.WheelMass = 40f * radius / 0.7f;
+        wheel.SuspensionDistance = SuspensionTravel;
+        wheel.SuspensionSpring = sprung * omega * omega;
+        wheel.SuspensionDamper = 2f * 0.6f * MathF.Sqrt(wheel.SuspensionSpring * sprung);
+        wheel.TargetPosition = 0.5f;
+        return wheel;
+    }
+
+    // The rear trigger spans the widest work behind the hitch, so it lies over the ground the tool works.
+    private void AddRear(SceneObject root, TractorSpec spec)
+    {
+        SceneObject rear = EnvObjects.Empty(_world, "BackCol", root, spec.ToolMount + new Vector3(0f, 0.7f, -1.0f));
         rear.Tag = "BackCol";
         BoxCollider box = rear.AddComponent<BoxCollider>();
-        box.Size = new Vector3(3.0f, 1.4f, 1.8f);
+        box.Size = new Vector3(3.0f, 1.4f, 2.2f);
         box.IsTrigger = true;
     }
 
-    private void AddEngine(VehicleController vehicle, float k)
+    private static void AddEngine(VehicleController vehicle, SceneObject root)
     {
-        SceneObject exhaust = EnvObjects.Empty(_world, "Exhaust", vehicle.SceneObject, new Vector3(0.32f, 2.6f, 1.35f) * k);
-        ParticleEmitter smoke = exhaust.AddComponent<ParticleEmitter>();
-        smoke.Shape = EmitterShape.Cone;
-        smoke.Radius = 0.05f;
-        smoke.ConeAngle = 12f;
-        smoke.Speed = 1.6f;
-        smoke.Lifetime = 1.4f;
-        smoke.StartSize = 0.22f;
-        smoke.EndSize = 0.9f;
-        smoke.StartColor = new Color(0.3f, 0.3f, 0.32f, 0.65f);
-        smoke.EndColor = new Color(0.7f, 0.7f, 0.72f, 0f);
-        smoke.Gravity = new Vector3(0f, 0.5f, 0f);
-        smoke.MaxParticles = 64;
-        vehicle.exhaustSmoke = smoke;
+        vehicle.exhaustSmoke = root.Find(TractorBuilder.ExhaustName)!.GetComponent<ParticleEmitter>();
         AudioSource engine = vehicle.AddComponent<AudioSource>();
         engine.Clip = AudioSynth.Tone("engine", 48f, 1f, AudioWaveform.Saw, 0.25f);
         engine.Loop = true;
         engine.Volume = 0.5f;
         vehicle.engineSound = engine;
-    }
-
-    private SceneObject[] AddTools(SceneObject root, float k)
-    {
-        SceneObject hitch = EnvObjects.Empty(_world, "Hitch", root, Hitch(k));
-        var tools = new SceneObject[ToolCount];
-        for (int t = 0; t < ToolCount; t++)
-        {
-            tools[t] = GameplayTools.Mounted(_world, _materials, hitch, t);
-            tools[t].SetActive(false);
-        }
-        return tools;
-    }
-
-    // Each level's mark point sits on the ground at the back of that level's tool.
-    private Transform[] AddMarkPoints(SceneObject root, float k, int levelCount)
-    {
-        var points = new Transform[levelCount];
-        Vector3 at = Hitch(k) with { Y = 0f };
-        at.Z -= GameplayMeshes.ToolLength;
-        for (int l = 0; l < levelCount; l++)
-        {
-            points[l] = EnvObjects.Empty(_world, "MarkPoint" + (l + 1), root, at).Transform;
-        }
-        return points;
     }
 
     /// <summary>The rear wheel colliders of each tractor, for the field marks.</summary>
@@ -177,23 +157,9 @@ public sealed class GameplayTractors
         return pools;
     }
 
-    /// <summary>A parked tractor to look at: the body and wheels of model <paramref name="index"/>, nothing that drives.</summary>
-    public static SceneObject Decoration(World world, GameplayMaterials materials, SceneObject parent, int index, LevelPlace place)
-    {
-        index = Math.Clamp(index, 0, Count - 1);
-        float k = Scale(index);
-        SceneObject parked = EnvObjects.Empty(world, "ParkedTractor", parent, place.Position, place.Yaw);
-        EnvObjects.Draw(parked, GameplayMeshes.TractorBody(index, k), materials.Lit);
-        Color hub = GameplayMeshes.HubColor(index);
-        Mesh rear = GameplayMeshes.Wheel(0.7f * k, 0.49f * k, hub);
-        Mesh front = GameplayMeshes.Wheel(0.48f * k, 0.29f * k, hub);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            EnvObjects.Prop(world, "Wheel", parked, rear, materials.Lit, new Vector3(side * 0.85f * k, 0.7f * k, -1.15f * k), isStatic: false);
-            EnvObjects.Prop(world, "Wheel", parked, front, materials.Lit, new Vector3(side * 0.85f * k, 0.48f * k, 1.15f * k), isStatic: false);
-        }
-        return parked;
-    }
+    /// <summary>A parked tractor to look at: model <paramref name="index"/> as one static mesh.</summary>
+    public static SceneObject Decoration(World world, SceneObject parent, int index, LevelPlace place) =>
+        TractorBuilder.BuildParked(world, parent, Math.Clamp(index, 0, Count - 1), new Placement(place.Position, place.Yaw));
 
     /// <summary>Puts every tractor, still switched off, at a place, so that none wakes up in a zone.</summary>
     public void PlaceAll(Vector3 position, float yaw)

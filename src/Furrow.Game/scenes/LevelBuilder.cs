@@ -3,6 +3,9 @@ using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
+using Furrow.Game.Art;
+using Furrow.Game.Art.Markers;
+using Furrow.Game.Art.Tools;
 using Furrow.Game.Mission;
 using MissionTimer = Furrow.Game.Mission.Timer;
 
@@ -29,8 +32,8 @@ public sealed class LevelBuilder
     public LevelBuilder(GameplayKit kit, UiSlider progressBar, MissionTimer timer, int parkedTractor)
     {
         _kit = kit;
-        _markers = new LevelMarkers(kit.World, kit.Materials);
-        _fields = new LevelField(kit.World, kit.Meshes, kit.Materials);
+        _markers = new LevelMarkers(kit.World);
+        _fields = new LevelField(kit.World, kit.Palette);
         _progressBar = progressBar;
         _timer = timer;
         _parkedTractor = parkedTractor;
@@ -46,6 +49,7 @@ public sealed class LevelBuilder
         LevelClockStarter clock = level.AddComponent<LevelClockStarter>();
         clock.timer = _timer;
         clock.levelMeta = meta;
+        foreach (Vector3 shed in new[] { row.ToolShed ?? row.DetachShed, row.DetachShed }.Distinct()) Shed(level, shed, row.ToolIndex);
         var chain = new List<SceneObject>();
         if (row.OnFoot) chain.Add(BoardingPoint(level, row));
         if (row.HasToolStation) chain.Add(Station(level, "ToolStation", EnvLayout.StationOf(row.ToolShed!.Value), row.Tool));
@@ -87,8 +91,18 @@ public sealed class LevelBuilder
         TriggerCol boarding = zone.AddComponent<TriggerCol>();
         boarding.toolType = TriggerCol.ToolType.None;
         boarding.truckParkType = TriggerCol.TruckParkType.None;
-        boarding.dummyTractor = GameplayTractors.Decoration(World, _kit.Materials, level, _parkedTractor, row.Truck);
+        boarding.dummyTractor = GameplayTractors.Decoration(World, level, _parkedTractor, row.Truck);
         return marker;
+    }
+
+    // The level's own station shed, its sign showing the level's tool, with solid back and side walls.
+    private void Shed(SceneObject level, Vector3 at, int tool)
+    {
+        StationShed.Build(World, level, (ToolKind)tool, new Placement(at, EnvLayout.ShedYaw), "Shed");
+        float w = StationShed.Width * 0.5f, d = StationShed.Depth * 0.5f;
+        EnvObjects.Obstacle(World, "ShedBack", level, at + new Vector3(0f, 1.6f, d), new Vector3(StationShed.Width, 3.2f, 0.4f));
+        EnvObjects.Obstacle(World, "ShedSide", level, at + new Vector3(-w, 1.6f, d * 0.5f), new Vector3(0.4f, 3.2f, d));
+        EnvObjects.Obstacle(World, "ShedSide", level, at + new Vector3(w, 1.6f, d * 0.5f), new Vector3(0.4f, 3.2f, d));
     }
 
     private SceneObject Station(SceneObject level, string name, Vector3 at, TriggerCol.ToolType tool)
@@ -107,7 +121,7 @@ public sealed class LevelBuilder
         SceneObject zone = EnvObjects.Zone(World, "EndZone", marker, Vector3.Zero, EndSize);
         EndTrigger end = zone.AddComponent<EndTrigger>();
         end.isLateGameOver = row.Celebrate;
-        end.stop = marker.Find("Halo");
+        end.stop = marker.Find("Beam");
         if (row.Celebrate) end.particles = _markers.Celebration(marker);
         return marker;
     }

@@ -16,7 +16,7 @@ public static class LevelHints
         TutorialTrigger trigger = zone.AddComponent<TutorialTrigger>();
         trigger.tutorialType = type;
         SceneObject sign = EnvObjects.Empty(kit.World, "Sign", zone, new Vector3(ZoneSize.X * 0.5f + 0.8f, -ZoneSize.Y * 0.5f, 0f), 180f);
-        EnvObjects.Draw(sign, GameplayMeshes.HintSign(), kit.Materials.Lit);
+        EnvObjects.Draw(sign, GameplayMeshes.HintSign(), Art.ArtMaterials.Solid);
         return trigger;
     }
 }
