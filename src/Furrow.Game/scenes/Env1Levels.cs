@@ -12,7 +12,7 @@ namespace Furrow.Game.Scenes;
 public static class Env1Levels
 {
     public static readonly Vector3 CowPen = EnvLayout.At(-13f, -36f);
-    public static readonly Vector3 Level2Gate = EnvLayout.At(44f, -28f);
+    public static readonly Vector3 Level2Gate = EnvLayout.At(44f, -29f);
 
     public static void Decorate(GameplayKit kit, EnvLandscape landscape)
     {

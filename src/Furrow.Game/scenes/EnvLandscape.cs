@@ -14,7 +14,6 @@ namespace Furrow.Game.Scenes;
 /// </summary>
 public sealed class EnvLandscape
 {
-    private const float TerrainCell = 5f;
     private readonly World _world;
     private readonly EnvMeshes _meshes;
     private readonly GameplayMaterials _materials;
@@ -34,8 +33,6 @@ public sealed class EnvLandscape
     public void Build()
     {
         BuildTerrain();
-        BuildYardAndTracks();
-        BuildFieldPlots();
         BuildBuildings();
         BuildPerimeter();
         BuildTrees();
@@ -45,57 +42,43 @@ public sealed class EnvLandscape
 
     private void BuildTerrain()
     {
-        int n = (int)(EnvLayout.MapHalfSize * 2f / TerrainCell);
+        int n = (int)(EnvLayout.MapHalfSize * 2f / EnvLayout.Cell);
         SceneObject ground = EnvObjects.Empty(_world, "Ground", _root, Vector3.Zero);
-        EnvObjects.Draw(ground, MeshFactory.Grid(n * TerrainCell, n * TerrainCell, n, n, Color.White, EnvLayout.GroundHeight, GroundColor), _materials.Lit, isStatic: true);
+        EnvObjects.Draw(ground, MeshFactory.Grid(n * EnvLayout.Cell, n * EnvLayout.Cell, n, n, Color.White, EnvLayout.GroundHeight, GroundColor), _materials.Lit, isStatic: true);
         var heights = new float[(n + 1) * (n + 1)];
         for (int r = 0; r <= n; r++)
         {
             for (int c = 0; c <= n; c++)
             {
-                heights[r * (n + 1) + c] = EnvLayout.GroundHeight(-EnvLayout.MapHalfSize + c * TerrainCell, -EnvLayout.MapHalfSize + r * TerrainCell);
+                heights[r * (n + 1) + c] = EnvLayout.GroundHeight(-EnvLayout.MapHalfSize + c * EnvLayout.Cell, -EnvLayout.MapHalfSize + r * EnvLayout.Cell);
             }
         }
         TerrainCollider terrain = ground.AddComponent<TerrainCollider>();
         terrain.Center = new Vector3(-EnvLayout.MapHalfSize, 0f, -EnvLayout.MapHalfSize);
-        terrain.SetHeights(heights, n + 1, n + 1, TerrainCell, TerrainCell);
+        terrain.SetHeights(heights, n + 1, n + 1, EnvLayout.Cell, EnvLayout.Cell);
     }
 
+    // The plots, yard and tracks are coloured into the ground's own cells: one layer to draw, not two.
     private Color GroundColor(Vector3 p)
     {
         float n = Noise(p.X, p.Z);
         if (p.Y > 0.4f) return Color.Lerp(Palette.Hill, Palette.HillTop, Math.Clamp(p.Y / 30f + n * 0.2f, 0f, 1f));
-        return Color.Lerp(Palette.Grass, Palette.GrassDark, n);
+        switch (EnvLayout.SurfaceAt(p.X, p.Z))
+        {
+            case EnvSurface.Plot:
+                bool row = ((int)MathF.Floor(p.X / EnvLayout.Cell) & 1) == 0;
+                return Color.Lerp(row ? Palette.Soil : Color.Lerp(Palette.Soil, Palette.SoilDark, 0.4f), Palette.Grass, n * 0.12f);
+            case EnvSurface.Gravel:
+                return Color.Lerp(Palette.Gravel, Palette.Soil, n * 0.25f);
+            default:
+                return Color.Lerp(Palette.Grass, Palette.GrassDark, n);
+        }
     }
 
     private static float Noise(float x, float z)
     {
         float v = MathF.Sin(x * 0.37f + z * 0.11f) * MathF.Cos(z * 0.29f - x * 0.07f);
         return 0.5f + 0.5f * v;
-    }
-
-    private void BuildYardAndTracks()
-    {
-        Mesh yard = _meshes.FieldPatch(EnvLayout.YardSize, Palette.Gravel, Color.Lerp(Palette.Gravel, Palette.Soil, 0.15f), 0.012f, 6f);
-        EnvObjects.Prop(_world, "Yard", _root, yard, _materials.Lit, EnvLayout.YardCentre);
-        foreach ((Vector3 from, Vector3 to) in EnvLayout.Tracks)
-        {
-            EnvObjects.Prop(_world, "Track", _root, _meshes.RoadStrip(from, to, 5f), _materials.Lit, Vector3.Zero);
-        }
-    }
-
-    // Every plot shows as worked soil, whether or not the level works it.
-    private void BuildFieldPlots()
-    {
-        int i = 0;
-        foreach ((Vector2 centre, Vector2 size) in EnvLayout.AllFields)
-        {
-            bool dark = i++ % 2 == 0;
-            Color a = dark ? Palette.Soil : Color.Lerp(Palette.Soil, Palette.Grass, 0.35f);
-            Color b = Color.Lerp(a, Palette.SoilDark, 0.35f);
-            Mesh patch = _meshes.FieldPatch(size, a, b, 0.01f, 2f);
-            EnvObjects.Prop(_world, "Plot", _root, patch, _materials.Lit, EnvLayout.At(centre.X, centre.Y));
-        }
     }
 
     private void BuildBuildings()
@@ -152,7 +135,7 @@ public sealed class EnvLandscape
     private void BuildTrees()
     {
         var random = new Random(Palette.Name.Length * 31 + 7);
-        for (int i = 0; i < 240; i++)
+        for (int i = 0; i < 170; i++)
         {
             float a = (float)random.NextDouble() * MathF.Tau;
             float r = 104f + (float)random.NextDouble() * 70f;

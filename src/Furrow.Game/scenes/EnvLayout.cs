@@ -13,7 +13,10 @@ public static class EnvLayout
     public const float FlatHalfSize = 100f;
 
     /// <summary>Half the side of the whole terrain.</summary>
-    public const float MapHalfSize = 170f;
+    public const float MapHalfSize = 168f;
+
+    /// <summary>The side of one terrain cell. Plots, the yard and the tracks lie on whole cells, so the ground itself shows them.</summary>
+    public const float Cell = 4f;
 
     public static readonly Vector3 Farmhouse = new(26f, 0f, 24f);
     public static readonly Vector3 Barn = new(-22f, 0f, 26f);
@@ -31,32 +34,48 @@ public static class EnvLayout
     public static readonly Vector3 YardCentre = new(0f, 0f, 10f);
     public static readonly Vector2 YardSize = new(64f, 24f);
 
-    /// <summary>The field plots: centre (x, z) and size (x, z).</summary>
+    /// <summary>The field plots: centre (x, z) and size (x, z), their edges on whole terrain cells.</summary>
     public static readonly (Vector2 Centre, Vector2 Size) FieldSouthWest = (new(-40f, -44f), new(24f, 24f));
-    public static readonly (Vector2 Centre, Vector2 Size) FieldSouthEast = (new(44f, -44f), new(36f, 30f));
-    public static readonly (Vector2 Centre, Vector2 Size) FieldNorthEast = (new(54f, 54f), new(32f, 32f));
-    public static readonly (Vector2 Centre, Vector2 Size) FieldWest = (new(-74f, 8f), new(22f, 28f));
-    public static readonly (Vector2 Centre, Vector2 Size) FieldSouth = (new(0f, -74f), new(30f, 20f));
-    public static readonly (Vector2 Centre, Vector2 Size) FieldNorth = (new(8f, 74f), new(30f, 20f));
-    public static readonly (Vector2 Centre, Vector2 Size) FieldEast = (new(80f, 6f), new(20f, 28f));
-    public static readonly (Vector2 Centre, Vector2 Size) FieldNorthWest = (new(-62f, 58f), new(28f, 24f));
+    public static readonly (Vector2 Centre, Vector2 Size) FieldSouthEast = (new(44f, -44f), new(40f, 28f));
+    public static readonly (Vector2 Centre, Vector2 Size) FieldNorthEast = (new(52f, 52f), new(32f, 32f));
+    public static readonly (Vector2 Centre, Vector2 Size) FieldWest = (new(-72f, 8f), new(24f, 24f));
+    public static readonly (Vector2 Centre, Vector2 Size) FieldSouth = (new(0f, -74f), new(32f, 20f));
+    public static readonly (Vector2 Centre, Vector2 Size) FieldNorth = (new(8f, 74f), new(32f, 20f));
+    public static readonly (Vector2 Centre, Vector2 Size) FieldEast = (new(80f, 8f), new(24f, 24f));
+    public static readonly (Vector2 Centre, Vector2 Size) FieldNorthWest = (new(-62f, 56f), new(28f, 24f));
 
     public static readonly (Vector2 Centre, Vector2 Size)[] AllFields =
     [
         FieldSouthWest, FieldSouthEast, FieldNorthEast, FieldWest, FieldSouth, FieldNorth, FieldEast, FieldNorthWest,
     ];
 
-    /// <summary>The farm tracks, as pairs of points on the ground.</summary>
-    public static readonly (Vector3 From, Vector3 To)[] Tracks =
+    /// <summary>The farm tracks, 4 m wide, as rectangles (min x, min z, max x, max z).</summary>
+    public static readonly Vector4[] Tracks =
     [
-        (new(-92f, 0f, -14f), new(92f, 0f, -14f)),
-        (new(0f, 0f, -14f), new(0f, 0f, -62f)),
-        (new(-40f, 0f, -14f), new(-40f, 0f, -30f)),
-        (new(44f, 0f, -14f), new(44f, 0f, -27f)),
-        (new(40f, 0f, -14f), new(40f, 0f, 36f)),
-        (new(-50f, 0f, 40f), new(-50f, 0f, -14f)),
-        (new(8f, 0f, 23f), new(8f, 0f, 62f)),
+        new(-92f, -16f, 92f, -12f),
+        new(-2f, -64f, 2f, -12f),
+        new(-42f, -32f, -38f, -12f),
+        new(42f, -30f, 46f, -12f),
+        new(38f, -12f, 42f, 36f),
+        new(-52f, -12f, -48f, 44f),
+        new(6f, 22f, 10f, 64f),
     ];
+
+    /// <summary>What covers the ground at (x, z).</summary>
+    public static EnvSurface SurfaceAt(float x, float z)
+    {
+        for (int i = 0; i < AllFields.Length; i++)
+        {
+            (Vector2 c, Vector2 s) = AllFields[i];
+            if (MathF.Abs(x - c.X) < s.X * 0.5f && MathF.Abs(z - c.Y) < s.Y * 0.5f) return EnvSurface.Plot;
+        }
+        if (MathF.Abs(x - YardCentre.X) < YardSize.X * 0.5f && MathF.Abs(z - YardCentre.Z) < YardSize.Y * 0.5f) return EnvSurface.Gravel;
+        foreach (Vector4 t in Tracks)
+        {
+            if (x > t.X && x < t.Z && z > t.Y && z < t.W) return EnvSurface.Gravel;
+        }
+        return EnvSurface.Grass;
+    }
 
     /// <summary>A point on the ground at (x, z).</summary>
     public static Vector3 At(float x, float z) => new(x, 0f, z);

@@ -83,17 +83,6 @@ public sealed class EnvMeshes
         return b.ToMesh("FieldOutline");
     }
 
-    /// <summary>A strip of road between two points on flat ground, <paramref name="width"/> wide.</summary>
-    public Mesh RoadStrip(Vector3 from, Vector3 to, float width)
-    {
-        var b = new MeshBuilder { Color = _palette.Gravel };
-        Vector3 d = to - from;
-        Vector3 side = Vector3.Normalize(new Vector3(d.Z, 0f, -d.X)) * (width * 0.5f);
-        Vector3 lift = new(0f, 0.015f, 0f);
-        b.AddOutwardQuad(from - side + lift, from + side + lift, to + side + lift, to - side + lift, from + lift - Vector3.UnitY);
-        return b.ToMesh("Road");
-    }
-
     private static void Up(MeshBuilder b, Vector3 min, Vector3 max)
     {
         float y = min.Y;

@@ -118,6 +118,21 @@ public sealed class GameplayCharacters
         FarmerCamera.SetActive(false);
     }
 
+    /// <summary>
+    /// Clears both cameras to a hazy sky colour instead of drawing the sky dome: the chase
+    /// camera looks down on the farm, the hills hide most of the sky, and a software renderer
+    /// saves a whole screen of shading per frame.
+    /// </summary>
+    public void ClearToSky(GameplayPalette palette)
+    {
+        foreach (SceneObject rig in new[] { VehicleCamera, FarmerCamera })
+        {
+            Camera camera = rig.GetComponent<Camera>()!;
+            camera.ClearMode = CameraClearMode.SolidColor;
+            camera.BackgroundColor = Engine.Mathematics.Color.Lerp(palette.SkyHorizon, palette.SkyTop, 0.3f);
+        }
+    }
+
     /// <summary>Turns both cameras to where the level begins, so that neither swings in from the origin.</summary>
     public void FaceStart(Vector3 start, float yaw)
     {

@@ -223,9 +223,9 @@ public static class GameplayMeshes
     public static Mesh MarkerHalo(float radius)
     {
         var b = new MeshBuilder { Color = new Color(1f, 0.86f, 0.3f, 0.45f) };
-        MeshFactory.AddCylinder(b, new Vector3(0f, 0.06f, 0f), radius, 0.04f, 24);
-        b.Color = new Color(1f, 0.9f, 0.45f, 0.22f);
-        MeshFactory.AddCylinder(b, new Vector3(0f, 4f, 0f), radius * 0.35f, 8f, 12);
+        MeshFactory.AddCylinder(b, new Vector3(0f, 0.06f, 0f), radius, 0.04f, 20);
+        b.Color = new Color(1f, 0.9f, 0.45f, 0.25f);
+        MeshFactory.AddCylinder(b, new Vector3(0f, 3.5f, 0f), 0.9f, 7f, 8);
         return b.ToMesh("MarkerHalo");
     }
 

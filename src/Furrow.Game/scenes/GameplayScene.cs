@@ -46,6 +46,7 @@ public abstract class GameplayScene : SceneBuilder
         hud.Build(canvasObject);
         var characters = new GameplayCharacters(world, kit.Materials);
         characters.Build(hud.Joystick);
+        characters.ClearToSky(Palette);
         var screens = new ScreensBuilder(world, kit.Ui);
         screens.BuildPanels(canvasObject);
         screens.BuildScreens(canvasObject);
