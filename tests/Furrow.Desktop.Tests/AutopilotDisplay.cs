@@ -6,35 +6,26 @@ namespace Furrow.Desktop.Tests;
 
 /// <summary>
 /// A screen for the autopilot's window test: the one named by DISPLAY when it answers, else a
-/// private Xvfb of its own, numbered apart from the ones other test projects start at the same
-/// time, so no two test runs share a screen (and its keyboard focus). The window library reads
-/// the process's native environment, so DISPLAY is set there as well as in .NET's copy.
+/// private Xvfb that picks its own free number, so no two test runs share a screen (and its
+/// keyboard focus). The window library reads the process's native environment, so DISPLAY is
+/// set there as well as in .NET's copy.
 /// </summary>
 public sealed partial class AutopilotDisplay : IDisposable
 {
-    private const int FirstNumber = 300;
-    private const int LastNumber = 399;
     private readonly Process? _server;
 
     public AutopilotDisplay()
     {
         string? xvfb = DesktopHost.HasDisplay() ? null : FindXvfb();
         if (xvfb == null) return;
-        for (int n = FirstNumber; n <= LastNumber; n++)
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            _server = Process.Start(psi)!;
-            _server.BeginOutputReadLine();
-            _server.BeginErrorReadLine();
-            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !_server.HasExited; i++) Thread.Sleep(50);
-            if (_server.HasExited) continue;
-            SetDisplay($":{n}");
-            if (DesktopHost.HasDisplay()) return;
-            _server.Kill();
-            _server.WaitForExit(5000);
-        }
+        // The server picks a free number itself and says which: no race with other test runs.
+        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        _server = Process.Start(psi)!;
+        _server.BeginErrorReadLine();
+        Task<string?> number = _server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result)) return;
+        SetDisplay(":" + number.Result.Trim());
     }
 
     /// <summary>Why no window can be opened here, or null when one can.</summary>
