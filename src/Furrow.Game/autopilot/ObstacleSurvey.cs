@@ -11,6 +11,8 @@ namespace Furrow.Game.Autopilot;
 /// Fills an <see cref="ObstacleGrid"/> from the scene's colliders. Terrains, walkable areas and
 /// flat wide slabs level with the ground (or tilted into a ramp) are ground; every other solid
 /// collider that stands still is an obstacle, and so is anything on the game's "HitAble" layer.
+/// A trigger zone on that layer (the hurting margin round an obstacle, or hurting ground) is a
+/// hazard: routes keep off it where they can, and cross it at a crawl where they must.
 /// Trigger zones, anything a rigid body moves (traffic, animals, the tractor) and anything
 /// under the ignored objects are left out: the driver meets moving things as they come.
 /// </summary>
@@ -73,6 +75,12 @@ public sealed class ObstacleSurvey
         }
         foreach (Collider c in colliders)
         {
+            if (IsHazard(c, world, groundHeight))
+            {
+                Bounds h = c.WorldBounds;
+                grid.MarkHazard(h.Min.X, h.Min.Z, h.Max.X, h.Max.Z);
+                continue;
+            }
             if (!IsSolid(c) || IsGround(c, world, groundHeight)) continue;
             Bounds b = c.WorldBounds;
             if (b.Max.Y - b.Min.Y < LowestObstacle || b.Min.Y > groundHeight + OverheadClearance) continue;
@@ -81,16 +89,24 @@ public sealed class ObstacleSurvey
         }
     }
 
+    private bool IsHazard(Collider c, World world, float groundHeight) =>
+        c.IsTrigger && c.IsActiveAndEnabled && c.AttachedBody == null && !IsIgnored(c)
+        && world.Physics.Layers.NameOf(c.SceneObject.Layer) == HitAbleLayer
+        && c.WorldBounds.Min.Y <= groundHeight + OverheadClearance;
+
     private bool IsSolid(Collider c)
     {
         if (!c.IsActiveAndEnabled || c.IsTrigger || c.AttachedBody != null) return false;
-        if (c.SceneObject.GetComponentInParent<NavigationAgent>() != null) return false;
+        return c.SceneObject.GetComponentInParent<NavigationAgent>() == null && !IsIgnored(c);
+    }
+
+    private bool IsIgnored(Collider c)
+    {
         for (int i = 0; i < _ignored.Count; i++)
         {
-            SceneObject root = _ignored[i];
-            if (c.SceneObject == root || c.SceneObject.IsChildOf(root)) return false;
+            if (c.SceneObject.IsChildOf(_ignored[i])) return true;
         }
-        return true;
+        return false;
     }
 
     private static bool IsGround(Collider c, World world, float groundHeight)

@@ -39,9 +39,8 @@ public sealed class RealLevelTests
             Assert.Equal(level + 1, game.World.Store.GetInt(StoredKeys.UnlockedCount(LevelStart.RoleOf(mode))));
             Assert.Equal(level + 1, Game_Controller.Instance.levelNum);
             Assert.Equal(level == 3, pilot.RatePanelShown);
-            // Fences and the pond's bank hurt a tractor that knocks into them: the pilot keeps clear,
-            // at most one light knock on the farm-art layouts (a tight station corner), never a wreck.
-            Assert.InRange(Game_Controller.Instance.ref_LevelManager!.SelectedTractor!.GetComponent<HealthSyatem>()!.totalHealth, 90f, 100f);
+            // Fences, the pond's bank and their hurting margins cost health at speed: the pilot kept clear.
+            Assert.Equal(100f, Game_Controller.Instance.ref_LevelManager!.SelectedTractor!.GetComponent<HealthSyatem>()!.totalHealth);
             if (level < 3) PressNext(game);
         }
     }

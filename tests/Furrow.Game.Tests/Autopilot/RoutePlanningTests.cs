@@ -35,6 +35,9 @@ public sealed class RoutePlanningTests : IDisposable
         Box("crate", new Vector3(-20f, 0.5f, 10f), Vector3.One).AddComponent<RigidBody>();
         // A low wide platform: slab-shaped, but its top stands a metre above the ground.
         Box("bank", new Vector3(20f, 0.5f, 20f), new Vector3(10f, 1f, 10f));
+        // Hurting ground: a zone on the hurting layer.
+        _host.World.Physics.Layers.SetName(8, "HitAble");
+        Box("nettles", new Vector3(-20f, 1f, 25f), new Vector3(6f, 2f, 4f), trigger: true).Layer = 8;
         Box("fence", new Vector3(-20f, 0.6f, -20f), new Vector3(0.2f, 1.2f, 10f), yaw: 45f);
         _host.Frame();
         new ObstacleSurvey().Build(_grid, _host.World, new Bounds(new Vector3(-30f, 0f, -30f), new Vector3(30f, 0f, 30f)), 0f);
@@ -51,6 +54,9 @@ public sealed class RoutePlanningTests : IDisposable
         Assert.True(_grid.IsOpen(new Vector2(20f, 0f)));
         Assert.True(_grid.IsOpen(new Vector2(-20f, 10f)));
         Assert.False(_grid.IsOpen(new Vector2(20f, 20f)));
+        // Hurting ground can be crossed, but nothing counts as room there.
+        Assert.True(_grid.IsOpen(new Vector2(-20f, 25f)));
+        Assert.Equal(0f, _grid.ClearanceAt(new Vector2(-20f, 25f)));
         // The fence is turned: its line is blocked, the corners of its bounding box are not.
         Assert.False(_grid.IsOpen(new Vector2(-20f + 2.5f, -20f + 2.5f)));
         Assert.True(_grid.IsOpen(new Vector2(-20f + 3f, -20f - 3f)));
