@@ -1,5 +1,3 @@
-using Furrow.Engine.Desktop.Tests.Window;
-
 namespace Furrow.Desktop.Tests;
 
 /// <summary>A test of the autopilot in the real window; skipped with the reason when no screen can be had.</summary>
@@ -7,7 +5,7 @@ public sealed class AutopilotWindowFactAttribute : FactAttribute
 {
     public override string? Skip
     {
-        get => base.Skip ?? VirtualDisplay.Unavailable;
+        get => base.Skip ?? AutopilotDisplay.Unavailable;
         set => base.Skip = value;
     }
 }

@@ -2,13 +2,12 @@ using System.Numerics;
 using System.Text.Json;
 using Furrow.Desktop.Launching;
 using Furrow.Desktop.Tests.Fixtures;
-using Furrow.Engine.Desktop.Tests.Window;
 using Furrow.Game.Tests.Autopilot;
 
 namespace Furrow.Desktop.Tests;
 
 /// <summary>The autopilot in the real window, whose input feeding runs before every frame.</summary>
-public sealed class AutopilotWindowTests : IClassFixture<VirtualDisplay>, IDisposable
+public sealed class AutopilotWindowTests : IClassFixture<AutopilotDisplay>, IDisposable
 {
     private readonly TempFolder _data = new();
 

@@ -13,7 +13,12 @@ internal static partial class DisplayProbe
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display) && CanConnectToX(display)) return true;
+        if (!string.IsNullOrEmpty(display))
+        {
+            if (CanConnectToX(display)) return true;
+            Thread.Sleep(100); // a busy server can turn one connection away; ask twice before saying there is none
+            if (CanConnectToX(display)) return true;
+        }
         return HasWaylandSocket();
     }
 

@@ -28,18 +28,29 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         int width = Math.Clamp(options.Width ?? settings.WindowWidth, DesktopSettings.MinWidth, DesktopSettings.MaxSide);
         int height = Math.Clamp(options.Height ?? settings.WindowHeight, DesktopSettings.MinHeight, DesktopSettings.MaxSide);
-        Raylib.InitWindow(width, height, "Furrow");
-        if (!Raylib.IsWindowReady())
-        {
-            Raylib.CloseWindow();
-            return null;
-        }
+        if (!TryInit(width, height)) return null;
         var window = new GameWindow(settings) { _open = true };
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : settings.FpsCap);
         if (settings.Fullscreen && !options.Windowed) Raylib.ToggleBorderlessWindowed();
         return window;
+    }
+
+    /// <summary>
+    /// A busy X server now and then refuses the first GL context; a short pause and a second
+    /// try open the window where one is possible at all, and cost nothing when the first works.
+    /// </summary>
+    private static bool TryInit(int width, int height)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(250);
+            Raylib.InitWindow(width, height, "Furrow");
+            if (Raylib.IsWindowReady()) return true;
+            Raylib.CloseWindow();
+        }
+        return false;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

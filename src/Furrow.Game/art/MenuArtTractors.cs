@@ -21,7 +21,7 @@ public static class MenuArtTractors
     private static readonly Color YardEarth = Color.FromBytes(190, 150, 98);
 
     /// <summary>The colour of each model by garage index, as painted on its body.</summary>
-    public static Color ColourOf(int index) => TractorSpec.Of(index).BodyColor;
+    public static Color ColourOf(int index) => TractorMeasures.Of(index).BodyColor;
 
     /// <summary>
     /// The tractor model of a garage index as an object named "Tractor{index}" under
@@ -30,7 +30,7 @@ public static class MenuArtTractors
     /// </summary>
     public static SceneObject Build(World world, SceneObject parent, int index)
     {
-        TractorSpec spec = TractorSpec.Of(index);
+        TractorMeasures spec = TractorMeasures.Of(index);
         var centre = new Vector3(0f, 0f, -spec.BodyCenter.Z);
         SceneObject tractor = ArtObjects.Empty(world, parent, "Tractor" + index, Placement.Origin);
         ArtObjects.Moving(world, tractor, "Model", TractorMeshes.Parked(spec), ArtMaterials.Solid, new Placement(centre));

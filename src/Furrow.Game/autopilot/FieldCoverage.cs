@@ -186,12 +186,26 @@ public sealed class FieldCoverage
         return hi > lo ? hi - lo : 0f;
     }
 
+    // A box's half size across and along the lanes: from its own turned sides when it is a box, else from its bounds.
     private void MeasureBox()
     {
         foreach (SceneObject box in _boxes)
         {
             Collider? c = box.GetComponent<Collider>();
             if (c == null) continue;
+            if (c is BoxCollider b)
+            {
+                Vector3 scale = b.Transform.LossyScale;
+                float hx = MathF.Abs(b.Size.X * scale.X) * 0.5f;
+                float hz = MathF.Abs(b.Size.Z * scale.Z) * 0.5f;
+                Vector3 r = MathUtil.Flat(b.Transform.Right);
+                Vector3 f = MathUtil.Flat(b.Transform.Forward);
+                var right = new Vector2(r.X, r.Z);
+                var forward = new Vector2(f.X, f.Z);
+                BoxHalfAcross = MathF.Max(0.05f, MathF.Abs(Vector2.Dot(right, AcrossAxis)) * hx + MathF.Abs(Vector2.Dot(forward, AcrossAxis)) * hz);
+                BoxHalfAlong = MathF.Max(0.05f, MathF.Abs(Vector2.Dot(right, AlongAxis)) * hx + MathF.Abs(Vector2.Dot(forward, AlongAxis)) * hz);
+                return;
+            }
             Vector3 e = c.WorldBounds.Extents;
             BoxHalfAcross = MathF.Max(0.05f, e.X * MathF.Abs(AcrossAxis.X) + e.Z * MathF.Abs(AcrossAxis.Y));
             BoxHalfAlong = MathF.Max(0.05f, e.X * MathF.Abs(AlongAxis.X) + e.Z * MathF.Abs(AlongAxis.Y));

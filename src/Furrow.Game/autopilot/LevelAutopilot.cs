@@ -84,9 +84,6 @@ public sealed class LevelAutopilot : Component
 
     public long Frames { get; private set; }
 
-    /// <summary>Raised once, in the frame the run ends.</summary>
-    public event Action<LevelAutopilot>? Finished;
-
     /// <summary>Adds a pilot to the loaded scene, on an object of its own that goes with the scene.</summary>
     public static LevelAutopilot Attach(World world) => new SceneObject(world, ObjectName).AddComponent<LevelAutopilot>();
 
@@ -131,7 +128,6 @@ public sealed class LevelAutopilot : Component
     {
         Outcome = outcome;
         World.Log.Info($"Autopilot: {outcome} after {SimSeconds:0.0} s, checkpoints {string.Join(",", _checkpoints)}, field {Progress:0.0} %.");
-        Finished?.Invoke(this);
     }
 
     // ---- screens, advertisements, hints and panels ----

@@ -49,6 +49,8 @@ public sealed class MissionPlay
     private SceneObject? _marker;
     private bool _markerLit;
     private bool _gridReady;
+    private bool _surveyed;
+    private VehicleController? _surveyedWith;
     private bool _planned;
     private bool _retreating;
     private bool _fieldStarted;
@@ -373,12 +375,30 @@ public sealed class MissionPlay
 
     // ---- the grid ----
 
-    private float TractorClearance => _geometry.HalfWidth + 0.4f;
+    private float TractorClearance => _geometry.HalfWidth + 0.7f;
 
+    // The scene is surveyed once, and again when the tractor takes over from the farmer (the
+    // parked tractor goes then); each checkpoint starts from that survey and adds its own keep-out.
     private void EnsureGrid(World world, LevelManager manager, LevelMeta? meta, VehicleController? vehicle)
     {
         if (_gridReady) return;
         _gridReady = true;
+        if (_surveyed && vehicle == _surveyedWith) _grid.Restore();
+        else Survey(world, manager, meta, vehicle);
+        bool keepOut = _hasKeepOut && _keepOut != _target.Bounds && _keepOutZone != null && !_keepOutZone.IsDestroyed && _keepOutZone.SceneObject.ActiveInHierarchy;
+        if (keepOut)
+        {
+            Bounds b = _keepOut.Expand(KeepOutMargin);
+            _grid.BlockRectangle(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z);
+        }
+        for (int i = 0; i < _learnedCount; i++) _grid.BlockDisc(_learned[i], LearnedRadius);
+        _grid.ComputeClearance();
+    }
+
+    private void Survey(World world, LevelManager manager, LevelMeta? meta, VehicleController? vehicle)
+    {
+        _surveyed = true;
+        _surveyedWith = vehicle;
         _survey.ClearIgnored();
         foreach (SceneObject tractor in manager.allTractor) _survey.Ignore(tractor);
         _survey.Ignore(manager.tpCharacter);
@@ -406,14 +426,7 @@ public sealed class MissionPlay
             ground = manager.tpCharacter.Transform.Position.Y;
         }
         _survey.Build(_grid, world, focus, ground);
-        bool keepOut = _hasKeepOut && _keepOut != _target.Bounds && _keepOutZone != null && !_keepOutZone.IsDestroyed && _keepOutZone.SceneObject.ActiveInHierarchy;
-        if (keepOut)
-        {
-            Bounds b = _keepOut.Expand(KeepOutMargin);
-            _grid.BlockRectangle(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z);
-        }
-        for (int i = 0; i < _learnedCount; i++) _grid.BlockDisc(_learned[i], LearnedRadius);
-        if (keepOut || _learnedCount > 0) _grid.ComputeClearance();
+        _grid.Save();
     }
 
     // Something the colliders did not show stopped the tractor here; the next routes keep off it.

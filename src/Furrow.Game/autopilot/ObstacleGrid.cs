@@ -4,9 +4,10 @@ using Furrow.Engine.Mathematics;
 namespace Furrow.Game.Autopilot;
 
 /// <summary>
-/// Square cells over the ground plane, each free or blocked, with every cell's distance to the
-/// nearest blocked cell. One grid serves the farmer and the tractor alike: each asks for the
-/// clearance its own size needs. The buffers are kept between rebuilds of the same size or smaller.
+/// Square cells over the ground plane, each free, blocked, or a hazard (ground that can be
+/// crossed but hurts at speed), with every cell's distance to the nearest cell that is not free.
+/// One grid serves the farmer and the tractor alike: each asks for the clearance its own size
+/// needs. The buffers are kept between rebuilds of the same size or smaller.
 /// </summary>
 public sealed class ObstacleGrid
 {
@@ -16,8 +17,10 @@ public sealed class ObstacleGrid
     private const byte Solid = 1;
     private const byte Learned = 2;
     private const byte NoGround = 3;
+    private const byte Hazard = 4;
 
     private byte[] _state = [];
+    private byte[] _saved = [];
     private float[] _clearance = [];
 
     public float OriginX { get; private set; }
@@ -52,6 +55,16 @@ public sealed class ObstacleGrid
         }
         Array.Clear(_state, 0, n);
     }
+
+    /// <summary>Keeps the cells as they are now, to come back to with <see cref="Restore"/>.</summary>
+    public void Save()
+    {
+        if (_saved.Length < _state.Length) _saved = new byte[_state.Length];
+        Array.Copy(_state, _saved, CellCount);
+    }
+
+    /// <summary>Puts the cells back as they were at the last <see cref="Save"/>; call <see cref="ComputeClearance"/> after.</summary>
+    public void Restore() => Array.Copy(_saved, _state, CellCount);
 
     /// <summary>Marks every cell as lacking ground, before the ground is laid with <see cref="MarkGround"/>.</summary>
     public void ClearGround() => Array.Fill(_state, NoGround, 0, CellCount);
@@ -100,6 +113,20 @@ public sealed class ObstacleGrid
                 {
                     _state[row * Width + col] = Solid;
                 }
+            }
+        }
+    }
+
+    /// <summary>Marks the free cells of an axis-aligned footprint as hazard: open, but with no clearance.</summary>
+    public void MarkHazard(float minX, float minZ, float maxX, float maxZ)
+    {
+        CellRange(minX, minZ, maxX, maxZ, out int c0, out int r0, out int c1, out int r1);
+        for (int row = r0; row <= r1; row++)
+        {
+            for (int col = c0; col <= c1; col++)
+            {
+                int cell = row * Width + col;
+                if (_state[cell] == Free) _state[cell] = Hazard;
             }
         }
     }
@@ -181,8 +208,8 @@ public sealed class ObstacleGrid
 
     public float ClearanceOf(int cell) => _clearance[cell];
 
-    /// <summary>Whether nothing at all stands in the cell (it may still be close to something).</summary>
-    public bool IsOpen(int cell) => cell >= 0 && cell < CellCount && _state[cell] == Free;
+    /// <summary>Whether the cell can be entered: free, or a hazard (it may still be close to something).</summary>
+    public bool IsOpen(int cell) => cell >= 0 && cell < CellCount && (_state[cell] == Free || _state[cell] == Hazard);
 
     public bool IsOpen(Vector2 p) => IsOpen(CellAt(p));
 
@@ -211,7 +238,7 @@ public sealed class ObstacleGrid
             for (int col = c0; col <= c1; col++)
             {
                 int cell = row * Width + col;
-                if (_state[cell] != Free) continue;
+                if (!IsOpen(cell)) continue;
                 float sq = Vector2.DistanceSquared(CentreOf(col, row), p);
                 if (sq > bestSq) continue;
                 bestSq = sq;

@@ -8,8 +8,11 @@ using Furrow.Engine.Scenes;
 namespace Furrow.Game.Autopilot;
 
 /// <summary>
-/// Fills an <see cref="ObstacleGrid"/> from the scene's colliders. Flat wide slabs, terrains and
-/// walkable areas are ground; every other solid collider that stands still is an obstacle.
+/// Fills an <see cref="ObstacleGrid"/> from the scene's colliders. Terrains, walkable areas and
+/// flat wide slabs level with the ground (or tilted into a ramp) are ground; every other solid
+/// collider that stands still is an obstacle, and so is anything on the game's "HitAble" layer.
+/// A trigger zone on that layer (the hurting margin round an obstacle, or hurting ground) is a
+/// hazard: routes keep off it where they can, and cross it at a crawl where they must.
 /// Trigger zones, anything a rigid body moves (traffic, animals, the tractor) and anything
 /// under the ignored objects are left out: the driver meets moving things as they come.
 /// </summary>
@@ -19,6 +22,9 @@ public sealed class ObstacleSurvey
     private const float OverheadClearance = 3.5f;
     private const float SlabMinimumSide = 3f;
     private const float SlabFlatness = 4f;
+
+    // The game's layer of things that hurt the tractor when it knocks into them.
+    private const string HitAbleLayer = "HitAble";
 
     private readonly List<SceneObject> _ignored = new();
 
@@ -39,7 +45,8 @@ public sealed class ObstacleSurvey
     /// <summary>
     /// Rebuilds the grid around <paramref name="focus"/> (the places the level visits) from
     /// the world's active colliders; <paramref name="groundHeight"/> is the height the vehicles
-    /// drive at, below which nothing overhead is in the way.
+    /// drive at, below which nothing overhead is in the way. The clearances are left to the
+    /// caller, who may block more first.
     /// </summary>
     public void Build(ObstacleGrid grid, World world, Bounds focus, float groundHeight)
     {
@@ -49,7 +56,7 @@ public sealed class ObstacleSurvey
         Bounds groundUnion = default;
         foreach (Collider c in colliders)
         {
-            if (!IsSolid(c) || !IsGround(c)) continue;
+            if (!IsSolid(c) || !IsGround(c, world, groundHeight)) continue;
             Bounds b = c.WorldBounds;
             groundUnion = anyGround ? groundUnion.Encapsulate(b) : b;
             anyGround = true;
@@ -61,38 +68,52 @@ public sealed class ObstacleSurvey
             grid.ClearGround();
             foreach (Collider c in colliders)
             {
-                if (!IsSolid(c) || !IsGround(c)) continue;
+                if (!IsSolid(c) || !IsGround(c, world, groundHeight)) continue;
                 Bounds b = c.WorldBounds;
                 grid.MarkGround(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z);
             }
         }
         foreach (Collider c in colliders)
         {
-            if (!IsSolid(c) || IsGround(c)) continue;
+            if (IsHazard(c, world, groundHeight))
+            {
+                Bounds h = c.WorldBounds;
+                grid.MarkHazard(h.Min.X, h.Min.Z, h.Max.X, h.Max.Z);
+                continue;
+            }
+            if (!IsSolid(c) || IsGround(c, world, groundHeight)) continue;
             Bounds b = c.WorldBounds;
             if (b.Max.Y - b.Min.Y < LowestObstacle || b.Min.Y > groundHeight + OverheadClearance) continue;
             if (b.Max.Y < groundHeight + LowestObstacle) continue;
             Block(grid, c, b);
         }
-        grid.ComputeClearance();
     }
+
+    private bool IsHazard(Collider c, World world, float groundHeight) =>
+        c.IsTrigger && c.IsActiveAndEnabled && c.AttachedBody == null && !IsIgnored(c)
+        && world.Physics.Layers.NameOf(c.SceneObject.Layer) == HitAbleLayer
+        && c.WorldBounds.Min.Y <= groundHeight + OverheadClearance;
 
     private bool IsSolid(Collider c)
     {
         if (!c.IsActiveAndEnabled || c.IsTrigger || c.AttachedBody != null) return false;
-        if (c.SceneObject.GetComponentInParent<NavigationAgent>() != null) return false;
-        for (int i = 0; i < _ignored.Count; i++)
-        {
-            SceneObject root = _ignored[i];
-            if (c.SceneObject == root || c.SceneObject.IsChildOf(root)) return false;
-        }
-        return true;
+        return c.SceneObject.GetComponentInParent<NavigationAgent>() == null && !IsIgnored(c);
     }
 
-    private static bool IsGround(Collider c)
+    private bool IsIgnored(Collider c)
+    {
+        for (int i = 0; i < _ignored.Count; i++)
+        {
+            if (c.SceneObject.IsChildOf(_ignored[i])) return true;
+        }
+        return false;
+    }
+
+    private static bool IsGround(Collider c, World world, float groundHeight)
     {
         if (c is TerrainCollider || c.GetComponent<WalkableArea>() != null) return true;
-        if (c is BoxCollider box) return IsSlab(box);
+        if (world.Physics.Layers.NameOf(c.SceneObject.Layer) == HitAbleLayer) return false;
+        if (c is BoxCollider box) return IsSlab(box) && (c.WorldBounds.Max.Y <= groundHeight + LowestObstacle || !IsUpright(box.Transform));
         if (c is MeshCollider)
         {
             Bounds b = c.WorldBounds;

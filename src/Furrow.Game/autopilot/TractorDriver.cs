@@ -26,6 +26,7 @@ public sealed class TractorDriver
     private const float TurnSeconds = 5f;
     private const float CrawlSpeed = 1.1f;
     private const float SteerDeadBand = 0.75f;
+    private const float TightRoom = 0.7f;
 
     private readonly List<Collider> _nearby = new(16);
     private PathLine? _path;
@@ -120,7 +121,8 @@ public sealed class TractorDriver
         float wanted = path.SpeedAt(Along, _segment);
         if (MathF.Abs(bearing) > 1f) wanted = MathF.Min(wanted, 1.5f);
         if (MathF.Abs(steer - vehicle.SteerAngle) > 15f) wanted = MathF.Min(wanted, 2f);
-        if (grid.ClearanceAt(NosePoint(g, root)) < g.HalfWidth + 0.3f) wanted = MathF.Min(wanted, 1.3f);
+        // Close to something, crawl: below the speed at which a knock costs health.
+        if (grid.ClearanceAt(NosePoint(g, root)) < g.HalfWidth + 0.3f || g.BodyRoom(grid, root) < TightRoom) wanted = MathF.Min(wanted, CrawlSpeed);
         if (SomethingMovingAhead(vehicle, g, root, speed)) wanted = MathF.Min(wanted, CrawlSpeed);
         WantedSpeed = wanted;
         Pedal(wanted, speed, keys);

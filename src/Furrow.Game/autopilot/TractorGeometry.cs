@@ -24,6 +24,9 @@ public sealed class TractorGeometry
     /// <summary>The front bumper's distance ahead of the origin.</summary>
     public float Nose { get; private set; } = 1.9f;
 
+    /// <summary>How far ahead of the origin the back of the tractor (or its rear zone) is; negative behind it.</summary>
+    public float Tail { get; private set; } = -2.7f;
+
     public float MaxSteer { get; private set; } = 36f;
 
     /// <summary>Kilometres per hour at which the controller's steering lock has shrunk the most.</summary>
@@ -84,6 +87,28 @@ public sealed class TractorGeometry
     /// <summary>The steering angle, in degrees (positive right), that bends the rear axle's path by <paramref name="curvature"/> (1/m, positive right).</summary>
     public float SteerFor(float curvature) => MathF.Atan(curvature * Wheelbase) * 180f / MathF.PI;
 
+    /// <summary>
+    /// The least room round the tractor: the clearance at its four corners and the middle of
+    /// its sides, so a turn that swings the tail or a side near a fence is seen in time.
+    /// </summary>
+    public float BodyRoom(ObstacleGrid grid, Transform root)
+    {
+        Vector2 forward = Heading(root);
+        var right = new Vector2(forward.Y, -forward.X);
+        Vector3 p = root.Position;
+        var origin = new Vector2(p.X, p.Z);
+        float middle = 0.5f * (Nose + Tail);
+        float room = float.MaxValue;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Vector2 across = right * (side * HalfWidth);
+            room = MathF.Min(room, grid.ClearanceAt(origin + forward * Nose + across));
+            room = MathF.Min(room, grid.ClearanceAt(origin + forward * Tail + across));
+            room = MathF.Min(room, grid.ClearanceAt(origin + forward * middle + across));
+        }
+        return room;
+    }
+
     /// <summary>The rear axle's point on the ground.</summary>
     public Vector2 RearAxlePoint(Transform root)
     {
@@ -108,16 +133,20 @@ public sealed class TractorGeometry
     {
         float half = 0f;
         float nose = float.MinValue;
+        float tail = float.MaxValue;
         Transform root = tractor.Transform;
         foreach (BoxCollider box in tractor.GetComponentsInChildren<BoxCollider>())
         {
-            if (box.IsTrigger) continue;
             Vector3 centre = root.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
             Vector3 scale = box.Transform.LossyScale;
+            float halfLength = MathF.Abs(box.Size.Z * scale.Z) * 0.5f;
+            tail = MathF.Min(tail, centre.Z - halfLength);
+            if (box.IsTrigger) continue;
             half = MathF.Max(half, MathF.Abs(centre.X) + MathF.Abs(box.Size.X * scale.X) * 0.5f);
-            nose = MathF.Max(nose, centre.Z + MathF.Abs(box.Size.Z * scale.Z) * 0.5f);
+            nose = MathF.Max(nose, centre.Z + halfLength);
         }
         if (half > 0.2f) HalfWidth = half;
         if (nose > float.MinValue) Nose = nose;
+        if (tail < float.MaxValue) Tail = tail;
     }
 }

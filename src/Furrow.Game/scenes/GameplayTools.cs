@@ -23,11 +23,11 @@ public static class GameplayTools
     public static readonly string[] SpokenNames = ["plough", "cutter", "planer", "seeder", "water tank", "sprayer"];
 
     /// <summary>How wide tool <paramref name="tool"/> works, in metres.</summary>
-    public static float WorkWidth(int tool) => ToolSpec.Of((ToolKind)Math.Clamp(tool, 0, 5)).WorkWidth;
+    public static float WorkWidth(int tool) => ToolMeasures.Of((ToolKind)Math.Clamp(tool, 0, 5)).WorkWidth;
 
     /// <summary>The standing model of tool <paramref name="tool"/>, below <paramref name="parent"/>.</summary>
     public static SceneObject Standing(World world, SceneObject parent, int tool) =>
-        ToolBuilder.Standing(world, parent, (ToolKind)tool, Placement.Origin, "Standing " + ToolSpec.Of((ToolKind)tool).Name);
+        ToolBuilder.Standing(world, parent, (ToolKind)tool, Placement.Origin, "Standing " + ToolMeasures.Of((ToolKind)tool).Name);
 
     /// <summary>
     /// Gives the mounted cutter its blade: a trigger tagged "Cutter" over the ground it works,
@@ -38,7 +38,7 @@ public static class GameplayTools
         SceneObject blade = cutter.Find(ToolBuilder.WorkZoneName)!;
         blade.Tag = "Cutter";
         BoxCollider box = blade.AddComponent<BoxCollider>();
-        box.Size = ToolSpec.Of(ToolKind.Cutter).WorkZoneSize + new Vector3(0.4f, 0.8f, 0.6f);
+        box.Size = ToolMeasures.Of(ToolKind.Cutter).WorkZoneSize + new Vector3(0.4f, 0.8f, 0.6f);
         box.IsTrigger = true;
         CutterScriptAnimation cutting = blade.AddComponent<CutterScriptAnimation>();
         SceneObject chaff = EnvObjects.Empty(world, "Chaff", blade, new Vector3(0f, 0.5f, 0f));

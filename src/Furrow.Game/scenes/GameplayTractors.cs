@@ -49,7 +49,7 @@ public sealed class GameplayTractors
 
     private void BuildOne(int index, int[] levelTools)
     {
-        TractorSpec dims = TractorSpec.Of(index);
+        TractorMeasures dims = TractorMeasures.Of(index);
         SceneObject root = TractorBuilder.Build(_world, null, index, name: "Tractor" + index);
         root.Tag = "Truck";
         RigidBody body = root.AddComponent<RigidBody>();
@@ -69,7 +69,7 @@ public sealed class GameplayTractors
     }
 
     // A low box along the whole body, named for the sand piles, and one round the cab.
-    private void AddBodyColliders(SceneObject root, TractorSpec dims)
+    private void AddBodyColliders(SceneObject root, TractorMeasures dims)
     {
         float s = dims.Size;
         float low = 0.35f * s;
@@ -84,7 +84,7 @@ public sealed class GameplayTractors
         o.AddComponent<BoxCollider>().Size = size;
     }
 
-    private VehicleController AddController(SceneObject root, TractorSpec dims, int index)
+    private VehicleController AddController(SceneObject root, TractorMeasures dims, int index)
     {
         VehicleModel model = VehicleModels.ForIndex(index);
         VehicleController vehicle = root.AddComponent<VehicleController>();
@@ -119,7 +119,7 @@ public sealed class GameplayTractors
     }
 
     // The rear trigger spans the widest work behind the hitch, so it lies over the ground the tool works.
-    private void AddRear(SceneObject root, TractorSpec dims)
+    private void AddRear(SceneObject root, TractorMeasures dims)
     {
         SceneObject rear = EnvObjects.Empty(_world, "BackCol", root, dims.ToolMount + new Vector3(0f, 0.7f, -1.0f));
         rear.Tag = "BackCol";

@@ -74,8 +74,8 @@ public sealed class DialogButton : Component
 
     public void makeMultiresolution(bool MultiresScale, bool MultiresPosition)
     {
-        if (MultiresScale) AspectCorrection.CorrectScaleX(Transform, DefaultScreenWidth, DefaultScreenHeight);
-        if (MultiresPosition) AspectCorrection.CorrectPositionX(Transform, DefaultScreenWidth, DefaultScreenHeight);
+        if (MultiresScale) RatioCorrection.CorrectScaleX(Transform, DefaultScreenWidth, DefaultScreenHeight);
+        if (MultiresPosition) RatioCorrection.CorrectPositionX(Transform, DefaultScreenWidth, DefaultScreenHeight);
     }
 
     public void SetActive(bool s) => isActive = s;

@@ -25,8 +25,8 @@ public sealed class MultiResSceneObject : Component
             ResizeSpriteToScreen();
             return;
         }
-        if (MultiresScale) AspectCorrection.CorrectScaleX(Transform, DefaultScreenWidth, DefaultScreenHeight);
-        if (MultiresPosition) AspectCorrection.CorrectPositionX(Transform, DefaultScreenWidth, DefaultScreenHeight);
+        if (MultiresScale) RatioCorrection.CorrectScaleX(Transform, DefaultScreenWidth, DefaultScreenHeight);
+        if (MultiresPosition) RatioCorrection.CorrectPositionX(Transform, DefaultScreenWidth, DefaultScreenHeight);
     }
 
     /// <summary>Stretches the sprite, independently in x and y, over the camera's whole view.</summary>

@@ -18,10 +18,10 @@ public sealed class MultiresolutionObject : Component
         x = DesignWidth;
         y = DesignHeight;
         render = GetComponent<SpriteRenderer>();
-        AspectCorrection.CorrectScaleX(Transform, DesignWidth, DesignHeight);
+        RatioCorrection.CorrectScaleX(Transform, DesignWidth, DesignHeight);
         MultiScaleX(SceneObject);
     }
 
     /// <summary>Corrects the local x position of <paramref name="obj"/>.</summary>
-    public void MultiScaleX(SceneObject obj) => AspectCorrection.CorrectPositionX(obj.Transform, DesignWidth, DesignHeight);
+    public void MultiScaleX(SceneObject obj) => RatioCorrection.CorrectPositionX(obj.Transform, DesignWidth, DesignHeight);
 }

@@ -26,7 +26,7 @@ public sealed class IconTests
     public void Tool_icons_show_the_model_inside_a_ring_of_its_paint_so_no_two_look_alike()
     {
         var seen = new List<Color[]>();
-        foreach (ToolSpec spec in ToolSpec.All)
+        foreach (ToolMeasures spec in ToolMeasures.All)
         {
             Texture t = GameIcons.Tool(spec.Kind).Texture;
             // The ring, just inside the dark rim at the top of the badge.

@@ -23,7 +23,7 @@ public sealed class ToolModelTests
             mounted = ToolBuilder.Mounted(w, null, kind);
             standing = ToolBuilder.Standing(w, null, kind, new Placement(new Vector3(10f, 0f, 0f)));
         });
-        ToolSpec spec = ToolSpec.Of(kind);
+        ToolMeasures spec = ToolMeasures.Of(kind);
         foreach (SceneObject tool in new[] { mounted, standing })
         {
             Assert.Equal(spec.Main.Name, tool.GetChild(0).Name);
@@ -45,7 +45,7 @@ public sealed class ToolModelTests
         using var g = new GameHost();
         SceneObject tool = null!;
         g.Load("Tool", w => tool = ToolBuilder.Mounted(w, null, kind));
-        ToolSpec spec = ToolSpec.Of(kind);
+        ToolMeasures spec = ToolMeasures.Of(kind);
         SceneObject part = tool.GetChild(0);
         Animator animator = part.GetComponent<Animator>()!;
         g.Host.RunSeconds(0.5);
@@ -71,7 +71,7 @@ public sealed class ToolModelTests
     [InlineData(ToolKind.SprayMachine, 0.3f, 0.8f)] // its boom rides over the crop
     public void The_working_pose_brings_the_tool_down_to_its_work_and_the_raised_pose_lifts_it_clear(ToolKind kind, float lowest, float highest)
     {
-        ToolSpec spec = ToolSpec.Of(kind);
+        ToolMeasures spec = ToolMeasures.Of(kind);
         float low = LowestPoint(spec, raised: false);
         Assert.InRange(low, lowest, highest);
         Assert.True(LowestPoint(spec, raised: true) > low + 0.15f, $"the raised {spec.Name} hardly lifts");
@@ -80,7 +80,7 @@ public sealed class ToolModelTests
     [Fact]
     public void Each_tool_reaches_back_as_far_as_its_length_says_and_no_further_forward_than_the_hitch()
     {
-        foreach (ToolSpec spec in ToolSpec.All)
+        foreach (ToolMeasures spec in ToolMeasures.All)
         {
             Bounds box = ToolMeshes.Whole(spec.Kind).Bounds;
             Assert.InRange(box.Min.Z, -spec.Length - 0.15f, -spec.Length + 0.3f);
@@ -89,7 +89,7 @@ public sealed class ToolModelTests
         }
     }
 
-    private static void AssertPose(SceneObject part, ToolSpec spec, bool raised)
+    private static void AssertPose(SceneObject part, ToolMeasures spec, bool raised)
     {
         foreach (ToolPart p in new[] { spec.Main }.Concat(spec.SubParts))
         {
@@ -102,7 +102,7 @@ public sealed class ToolModelTests
     }
 
     /// <summary>The lowest point of the moving parts in tool space at a pose.</summary>
-    private static float LowestPoint(ToolSpec spec, bool raised)
+    private static float LowestPoint(ToolMeasures spec, bool raised)
     {
         Matrix4x4 main = Pose(spec.Main, raised);
         float low = Lowest(ToolMeshes.Main(spec.Kind), main);

@@ -21,7 +21,7 @@ public sealed class TractorModelTests
         SceneObject tractor = null!;
         g.Load("Tractor", w => tractor = TractorBuilder.Build(w, null, index));
         g.Host.Frame();
-        TractorSpec spec = TractorSpec.Of(index);
+        TractorMeasures spec = TractorMeasures.Of(index);
 
         Assert.NotNull(tractor.FindChild(TractorBuilder.BodyName)?.GetComponent<MeshRenderer>());
         Vector3[] centres = [spec.WheelFL, spec.WheelFR, spec.WheelRL, spec.WheelRR];
@@ -44,7 +44,7 @@ public sealed class TractorModelTests
         {
             SceneObject mount = tractor.FindChild(TractorBuilder.ToolMountName(tool))!;
             Assert.False(mount.ActiveSelf);
-            Assert.Equal(ToolSpec.Of((ToolKind)tool).Main.Name, mount.GetChild(0).Name);
+            Assert.Equal(ToolMeasures.Of((ToolKind)tool).Main.Name, mount.GetChild(0).Name);
             Assert.NotNull(mount.GetChild(0).GetComponent<Animator>());
         }
     }
@@ -65,23 +65,23 @@ public sealed class TractorModelTests
     [Fact]
     public void The_models_grow_in_garage_order_and_stay_within_their_triangle_budget()
     {
-        for (int i = 0; i < TractorSpec.All.Count; i++)
+        for (int i = 0; i < TractorMeasures.All.Count; i++)
         {
-            TractorSpec spec = TractorSpec.All[i];
+            TractorMeasures spec = TractorMeasures.All[i];
             Assert.Equal(i, spec.Index);
             Assert.InRange(TractorMeshes.Parked(spec).TriangleCount, 1, 3000);
             if (i == 0) continue;
-            TractorSpec smaller = TractorSpec.All[i - 1];
+            TractorMeasures smaller = TractorMeasures.All[i - 1];
             Assert.True(spec.RearWheelRadius > smaller.RearWheelRadius && spec.Mass > smaller.Mass && spec.BodySize.Z > smaller.BodySize.Z);
             Assert.True(TractorMeshes.Body(spec).TriangleCount > TractorMeshes.Body(smaller).TriangleCount, "a bigger model carries more detail");
         }
-        Assert.Equal(["Sprout 45", "Harvester 70", "Ridgeback 95", "Titan 130"], TractorSpec.All.Select(t => t.Name));
+        Assert.Equal(["Sprout 45", "Harvester 70", "Ridgeback 95", "Titan 130"], TractorMeasures.All.Select(t => t.Name));
     }
 
     [Fact]
     public void The_body_box_covers_the_cabin_roof_and_the_wheels_stand_on_the_ground()
     {
-        foreach (TractorSpec spec in TractorSpec.All)
+        foreach (TractorMeasures spec in TractorMeasures.All)
         {
             Bounds body = TractorMeshes.Body(spec).Bounds;
             Vector3 top = spec.BodyCenter + spec.BodySize / 2f;

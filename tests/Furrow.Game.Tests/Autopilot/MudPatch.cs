@@ -6,9 +6,10 @@ using Furrow.Game.Mission;
 namespace Furrow.Game.Tests.Autopilot;
 
 /// <summary>
-/// Wrecks the tractor the game's own way: a strip of hurting ground across the road from the
-/// station to the field (a zone on the "HitAble" layer, so no route avoids it), crossed at road
-/// speed by a tractor left with 1 health.
+/// Wrecks the tractor the game's own way: a strip of hurting ground (a zone on the "HitAble"
+/// layer) across the road from the station to the field, crossed at road speed by a tractor
+/// left with 1 health. A rigid body carries the strip, so the pilot takes it for something
+/// that moves, which it meets as it comes instead of routing round it.
 /// </summary>
 internal static class MudPatch
 {
@@ -19,6 +20,7 @@ internal static class MudPatch
         BoxCollider box = mud.AddComponent<BoxCollider>();
         box.Size = new Vector3(120f, 2f, 3f);
         box.IsTrigger = true;
+        mud.AddComponent<RigidBody>().IsKinematic = true;
         foreach (SceneObject tractor in farm.Tractors) tractor.GetComponent<HealthSyatem>()!.totalHealth = 1f;
     }
 }

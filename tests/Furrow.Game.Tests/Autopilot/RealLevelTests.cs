@@ -39,6 +39,8 @@ public sealed class RealLevelTests
             Assert.Equal(level + 1, game.World.Store.GetInt(StoredKeys.UnlockedCount(LevelStart.RoleOf(mode))));
             Assert.Equal(level + 1, Game_Controller.Instance.levelNum);
             Assert.Equal(level == 3, pilot.RatePanelShown);
+            // Fences, the pond's bank and their hurting margins cost health at speed: the pilot kept clear.
+            Assert.Equal(100f, Game_Controller.Instance.ref_LevelManager!.SelectedTractor!.GetComponent<HealthSyatem>()!.totalHealth);
             if (level < 3) PressNext(game);
         }
     }

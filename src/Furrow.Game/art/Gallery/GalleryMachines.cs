@@ -20,7 +20,7 @@ internal static class GalleryMachines
 
     private static void AddTractors(World world)
     {
-        for (int i = 0; i < TractorSpec.All.Count; i++)
+        for (int i = 0; i < TractorMeasures.All.Count; i++)
         {
             SceneObject t = TractorBuilder.Build(world, null, i, new Placement(new Vector3(-15f + i * 8.5f, 0f, 0f), 205f));
             // Each shows a different tool; the second and fourth lower theirs into the working pose.

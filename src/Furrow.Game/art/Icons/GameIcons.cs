@@ -23,7 +23,7 @@ public static class GameIcons
     /// <summary>The icon of a tool index: the tool model on a badge ringed in its paint colour.</summary>
     public static Sprite Tool(ToolKind kind) => Get("tool-" + kind, () =>
     {
-        ToolSpec spec = ToolSpec.Of(kind);
+        ToolMeasures spec = ToolMeasures.Of(kind);
         IconCanvas c = Badge(spec.Paint);
         var model = new IconCanvas(Size);
         MeshPainter.Paint(model, ToolMeshes.Whole(kind), -140f, 24f, new Vector2(0.17f, 0.2f), new Vector2(0.83f, 0.8f));
@@ -33,9 +33,9 @@ public static class GameIcons
     });
 
     /// <summary>The icon of a tractor model, seen from its front left.</summary>
-    public static Sprite Tractor(int index) => Get("tractor-" + Math.Clamp(index, 0, TractorSpec.All.Count - 1), () =>
+    public static Sprite Tractor(int index) => Get("tractor-" + Math.Clamp(index, 0, TractorMeasures.All.Count - 1), () =>
     {
-        TractorSpec spec = TractorSpec.Of(index);
+        TractorMeasures spec = TractorMeasures.Of(index);
         IconCanvas c = Badge(spec.BodyColor);
         var model = new IconCanvas(Size);
         MeshPainter.Paint(model, TractorMeshes.Parked(spec), 145f, 18f, new Vector2(0.15f, 0.16f), new Vector2(0.85f, 0.84f));
@@ -113,8 +113,8 @@ public static class GameIcons
     /// <summary>Every icon, built now, for the gallery and for checks.</summary>
     public static IEnumerable<Sprite> All()
     {
-        foreach (ToolSpec t in ToolSpec.All) yield return Tool(t.Kind);
-        foreach (TractorSpec t in TractorSpec.All) yield return Tractor(t.Index);
+        foreach (ToolMeasures t in ToolMeasures.All) yield return Tool(t.Kind);
+        foreach (TractorMeasures t in TractorMeasures.All) yield return Tractor(t.Index);
         yield return RoundBadge;
         yield return FuelCan;
         yield return Heart;

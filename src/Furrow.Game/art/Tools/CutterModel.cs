@@ -8,13 +8,13 @@ internal static class CutterModel
 {
     private static readonly Furrow.Engine.Mathematics.Color Reel = Furrow.Engine.Mathematics.Color.FromBytes(210, 56, 40);
 
-    public static void Frame(MeshBuilder b, ToolSpec t)
+    public static void Frame(MeshBuilder b, ToolMeasures t)
     {
         ToolKit.Drawbar(b, -0.45f, ToolKit.Dark);
         ToolKit.AFrame(b, 0.9f, -0.52f, 0.52f, t.Paint);
     }
 
-    public static void Main(MeshBuilder b, ToolSpec t)
+    public static void Main(MeshBuilder b, ToolMeasures t)
     {
         const float half = 1.15f;
         Shapes.Box(b, new Vector3(0f, 0.12f, -1.05f), new Vector3(half * 2f, 0.05f, 0.8f), t.Paint);

@@ -6,7 +6,7 @@ namespace Furrow.Game.Art.Tools;
 /// <summary>The planer: a frame on a rear roller with a wide levelling blade that drops to the ground.</summary>
 internal static class PlanerModel
 {
-    public static void Frame(MeshBuilder b, ToolSpec t)
+    public static void Frame(MeshBuilder b, ToolMeasures t)
     {
         ToolKit.Drawbar(b, -0.6f, ToolKit.Dark);
         ToolKit.AFrame(b, 1.0f, -0.62f, 0.62f, t.Paint);
@@ -23,7 +23,7 @@ internal static class PlanerModel
         }
     }
 
-    public static void Main(MeshBuilder b, ToolSpec t)
+    public static void Main(MeshBuilder b, ToolMeasures t)
     {
         Shapes.Box(b, new Vector3(0f, 0.26f, -1.1f), new Vector3(2.4f, 0.4f, 0.06f), new Vector3(-14f, 0f, 0f), t.Paint);
         Shapes.Box(b, new Vector3(0f, 0.04f, -1.06f), new Vector3(2.42f, 0.06f, 0.1f), ToolKit.Steel);

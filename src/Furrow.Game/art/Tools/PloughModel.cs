@@ -9,7 +9,7 @@ internal static class PloughModel
     private static readonly Vector3 BeamStart = new(-0.65f, 0.58f, -0.4f);
     private static readonly Vector3 BeamEnd = new(0.5f, 0.58f, -2.2f);
 
-    public static void Frame(MeshBuilder b, ToolSpec t)
+    public static void Frame(MeshBuilder b, ToolMeasures t)
     {
         Shapes.Box(b, new Vector3(0f, 0.55f, -0.3f), new Vector3(0.18f, 0.6f, 0.12f), t.Paint);
         Shapes.CylinderX(b, new Vector3(0f, 0.4f, -0.3f), 0.05f, 0.9f, 8, ToolKit.Dark);
@@ -21,7 +21,7 @@ internal static class PloughModel
     }
 
     /// <summary>The beam with its bodies, drawn in tool space: the caller has moved the origin to the pivot.</summary>
-    public static void Main(MeshBuilder b, ToolSpec t)
+    public static void Main(MeshBuilder b, ToolMeasures t)
     {
         Shapes.Rod(b, BeamStart, BeamEnd, 0.08f, 4, t.Paint);
         for (int i = 0; i < 4; i++)

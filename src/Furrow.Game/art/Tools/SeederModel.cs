@@ -8,7 +8,7 @@ internal static class SeederModel
 {
     private const int Rows = 7;
 
-    public static void Frame(MeshBuilder b, ToolSpec t)
+    public static void Frame(MeshBuilder b, ToolMeasures t)
     {
         ToolKit.Drawbar(b, -0.5f, ToolKit.Dark);
         ToolKit.AFrame(b, 0.85f, -0.6f, 0.56f, ToolKit.Dark);
@@ -24,7 +24,7 @@ internal static class SeederModel
         }
     }
 
-    public static void Main(MeshBuilder b, ToolSpec t)
+    public static void Main(MeshBuilder b, ToolMeasures t)
     {
         Shapes.Box(b, new Vector3(0f, 0.46f, -1.45f), new Vector3(2.1f, 0.08f, 0.08f), t.Paint);
         for (int i = 0; i < Rows; i++)

@@ -8,7 +8,7 @@ internal static class SprayerModel
 {
     public const float WingLength = 1.45f;
 
-    public static void Frame(MeshBuilder b, ToolSpec t)
+    public static void Frame(MeshBuilder b, ToolMeasures t)
     {
         ToolKit.Drawbar(b, -0.6f, t.Paint);
         Shapes.Box(b, new Vector3(0f, 0.56f, -1.35f), new Vector3(0.9f, 0.12f, 1.5f), t.Paint);
@@ -24,7 +24,7 @@ internal static class SprayerModel
     }
 
     /// <summary>The middle of the boom with its nozzles.</summary>
-    public static void Main(MeshBuilder b, ToolSpec t)
+    public static void Main(MeshBuilder b, ToolMeasures t)
     {
         Vector3 c = t.Main.WorkingPosition;
         Shapes.Box(b, c, new Vector3(0.9f, 0.12f, 0.1f), t.Paint);
@@ -35,7 +35,7 @@ internal static class SprayerModel
     }
 
     /// <summary>One wing in its own space, reaching out along −x for the left wing and +x for the right.</summary>
-    public static void Wing(MeshBuilder b, ToolSpec t, float side)
+    public static void Wing(MeshBuilder b, ToolMeasures t, float side)
     {
         float mid = side * WingLength / 2f;
         Shapes.Box(b, new Vector3(mid, 0.05f, 0f), new Vector3(WingLength, 0.05f, 0.05f), t.Paint);

@@ -22,7 +22,7 @@ public static class ToolAnimator
         lock (Graphs)
         {
             if (Graphs.TryGetValue(kind, out AnimatorGraph? g)) return g;
-            g = Build(ToolSpec.Of(kind));
+            g = Build(ToolMeasures.Of(kind));
             Graphs[kind] = g;
             return g;
         }
@@ -37,7 +37,7 @@ public static class ToolAnimator
     }
 
     /// <summary>A graph for any pair of poses: the pose clips hold still, the transitions do the moving.</summary>
-    public static AnimatorGraph Build(ToolSpec spec)
+    public static AnimatorGraph Build(ToolMeasures spec)
     {
         var g = new AnimatorGraph();
         g.AddBool(Parameter);
@@ -48,7 +48,7 @@ public static class ToolAnimator
         return g;
     }
 
-    private static AnimationClip PoseClip(ToolSpec spec, bool raised)
+    private static AnimationClip PoseClip(ToolMeasures spec, bool raised)
     {
         var clip = new AnimationClip(spec.Name + (raised ? " raised" : " working")) { Length = BlendSeconds };
         AddPose(clip, spec.Main, raised);

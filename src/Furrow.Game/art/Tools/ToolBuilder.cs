@@ -7,7 +7,7 @@ namespace Furrow.Game.Art.Tools;
 /// Builds the tools as scene objects. Both variants have the same shape: the tool object shows
 /// the frame, its first child is the main moving part (with the pieces that move with it below
 /// it), then come "MarkPoint" (on the ground where the worked strip is laid) and "WorkZone"
-/// (the centre of the worked ground, sized by <see cref="ToolSpec.WorkZoneSize"/>).
+/// (the centre of the worked ground, sized by <see cref="ToolMeasures.WorkZoneSize"/>).
 /// </summary>
 public static class ToolBuilder
 {
@@ -20,7 +20,7 @@ public static class ToolBuilder
     /// </summary>
     public static SceneObject Mounted(World world, SceneObject? parent, ToolKind kind, string? name = null, Placement? placement = null)
     {
-        ToolSpec spec = ToolSpec.Of(kind);
+        ToolMeasures spec = ToolMeasures.Of(kind);
         SceneObject root = ArtObjects.Moving(world, parent, name ?? spec.Name, ToolMeshes.Frame(kind), ArtMaterials.Solid, placement ?? Placement.Origin);
         SceneObject main = AddParts(world, root, spec, raised: true, isStatic: false);
         ToolAnimator.Attach(main, kind);
@@ -31,7 +31,7 @@ public static class ToolBuilder
     /// <summary>The tool parked at its station: lowered onto the ground, resting on its stand, drawn as static geometry.</summary>
     public static SceneObject Standing(World world, SceneObject? parent, ToolKind kind, Placement placement, string? name = null)
     {
-        ToolSpec spec = ToolSpec.Of(kind);
+        ToolMeasures spec = ToolMeasures.Of(kind);
         SceneObject root = ArtObjects.Static(world, parent, name ?? spec.Name, ToolMeshes.Frame(kind), ArtMaterials.Solid, placement);
         AddParts(world, root, spec, raised: false, isStatic: true);
         AddPoints(world, root, spec);
@@ -41,7 +41,7 @@ public static class ToolBuilder
         return root;
     }
 
-    private static SceneObject AddParts(World world, SceneObject root, ToolSpec spec, bool raised, bool isStatic)
+    private static SceneObject AddParts(World world, SceneObject root, ToolMeasures spec, bool raised, bool isStatic)
     {
         SceneObject main = Part(world, root, spec.Main, ToolMeshes.Main(spec.Kind), raised, isStatic);
         foreach (ToolPart p in spec.SubParts) Part(world, main, p, ToolMeshes.Sub(spec.Kind, p.Name), raised, isStatic);
@@ -58,7 +58,7 @@ public static class ToolBuilder
         return o;
     }
 
-    private static void AddPoints(World world, SceneObject root, ToolSpec spec)
+    private static void AddPoints(World world, SceneObject root, ToolMeasures spec)
     {
         ArtObjects.Empty(world, root, MarkPointName, spec.MarkPoint);
         ArtObjects.Empty(world, root, WorkZoneName, spec.WorkZoneCenter);

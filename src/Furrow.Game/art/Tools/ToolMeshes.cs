@@ -12,7 +12,7 @@ public static class ToolMeshes
 {
     public static Mesh Frame(ToolKind kind) => MeshCache.Get($"tool/{kind}/frame", () =>
     {
-        ToolSpec t = ToolSpec.Of(kind);
+        ToolMeasures t = ToolMeasures.Of(kind);
         var b = new MeshBuilder();
         switch (kind)
         {
@@ -29,7 +29,7 @@ public static class ToolMeshes
     /// <summary>The main moving part, in its own space: its origin is the pivot it turns and lifts about.</summary>
     public static Mesh Main(ToolKind kind) => MeshCache.Get($"tool/{kind}/main", () =>
     {
-        ToolSpec t = ToolSpec.Of(kind);
+        ToolMeasures t = ToolMeasures.Of(kind);
         var b = new MeshBuilder();
         // The models draw the part where it sits on the tool; move that spot to the part's origin.
         using (new PlacementScope(b, Matrix4x4.CreateTranslation(-t.Main.WorkingPosition)))
@@ -50,7 +50,7 @@ public static class ToolMeshes
     /// <summary>A piece that moves with the main part (the spray machine's boom wings), in its own space.</summary>
     public static Mesh Sub(ToolKind kind, string name) => MeshCache.Get($"tool/{kind}/{name}", () =>
     {
-        ToolSpec t = ToolSpec.Of(kind);
+        ToolMeasures t = ToolMeasures.Of(kind);
         var b = new MeshBuilder();
         if (kind == ToolKind.SprayMachine) SprayerModel.Wing(b, t, name == "BoomL" ? -1f : 1f);
         else throw new ArgumentException($"The {t.Name} has no piece named '{name}'.", nameof(name));
@@ -67,7 +67,7 @@ public static class ToolMeshes
     /// <summary>The whole tool in one mesh at its working pose, for icons and cheap decoration.</summary>
     public static Mesh Whole(ToolKind kind) => MeshCache.Get($"tool/{kind}/whole", () =>
     {
-        ToolSpec t = ToolSpec.Of(kind);
+        ToolMeasures t = ToolMeasures.Of(kind);
         var b = new MeshBuilder();
         b.AddMesh(Frame(kind), Matrix4x4.Identity);
         Matrix4x4 main = Matrix4x4.CreateTranslation(t.Main.WorkingPosition);

@@ -8,7 +8,7 @@ internal static class WateringModel
 {
     private const int Hoses = 8;
 
-    public static void Frame(MeshBuilder b, ToolSpec t)
+    public static void Frame(MeshBuilder b, ToolMeasures t)
     {
         ToolKit.Drawbar(b, -0.75f, ToolKit.Dark);
         foreach (float side in new[] { -1f, 1f })
@@ -28,7 +28,7 @@ internal static class WateringModel
         Shapes.Rod(b, new Vector3(0f, 0.7f, -2.3f), new Vector3(0f, 0.58f, -2.42f), 0.05f, 6, ToolKit.Hose);
     }
 
-    public static void Main(MeshBuilder b, ToolSpec t)
+    public static void Main(MeshBuilder b, ToolMeasures t)
     {
         Shapes.CylinderX(b, new Vector3(0f, 0.55f, -2.45f), 0.05f, 2.4f, 8, ToolKit.Steel);
         foreach (float side in new[] { -1f, 1f })

@@ -28,7 +28,7 @@ public static class TractorBuilder
 
     public static SceneObject Build(World world, SceneObject? parent, int index, Placement? placement = null, string name = "Tractor_01")
     {
-        TractorSpec spec = TractorSpec.Of(index);
+        TractorMeasures spec = TractorMeasures.Of(index);
         SceneObject root = ArtObjects.Empty(world, parent, name, placement ?? Placement.Origin);
         ArtObjects.Moving(world, root, BodyName, TractorMeshes.Body(spec), ArtMaterials.Solid, Placement.Origin);
         AddWheels(world, root, spec);
@@ -47,14 +47,14 @@ public static class TractorBuilder
     /// <summary>A tractor parked as decoration: one static mesh, no mounts, no smoke.</summary>
     public static SceneObject BuildParked(World world, SceneObject? parent, int index, Placement placement, string name = "ParkedTractor")
     {
-        TractorSpec spec = TractorSpec.Of(index);
+        TractorMeasures spec = TractorMeasures.Of(index);
         SceneObject root = ArtObjects.Static(world, parent, name, TractorMeshes.Parked(spec), ArtMaterials.Solid, placement);
         SceneObject shadow = ArtObjects.Shadow(world, root, spec.BodySize.Z * 0.62f, isStatic: true);
         shadow.Transform.LocalPosition = new Vector3(0f, 0.04f, spec.BodyCenter.Z);
         return root;
     }
 
-    private static void AddWheels(World world, SceneObject root, TractorSpec spec)
+    private static void AddWheels(World world, SceneObject root, TractorMeasures spec)
     {
         ArtObjects.Moving(world, root, WheelNames[0], TractorMeshes.FrontWheel(spec, left: true), ArtMaterials.Solid, new Placement(spec.WheelFL));
         ArtObjects.Moving(world, root, WheelNames[1], TractorMeshes.FrontWheel(spec, left: false), ArtMaterials.Solid, new Placement(spec.WheelFR));
@@ -62,7 +62,7 @@ public static class TractorBuilder
         ArtObjects.Moving(world, root, WheelNames[3], TractorMeshes.RearWheel(spec, left: false), ArtMaterials.Solid, new Placement(spec.WheelRR));
     }
 
-    private static void AddExhaust(World world, SceneObject root, TractorSpec spec)
+    private static void AddExhaust(World world, SceneObject root, TractorMeasures spec)
     {
         SceneObject o = ArtObjects.Empty(world, root, ExhaustName, spec.ExhaustTip);
         ParticleEmitter e = o.AddComponent<ParticleEmitter>();

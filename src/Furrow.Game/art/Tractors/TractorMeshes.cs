@@ -19,17 +19,17 @@ public static class TractorMeshes
     private static readonly Color TailLamp = Color.FromBytes(220, 40, 30);
     private static readonly Color Beacon = Color.FromBytes(255, 150, 20);
 
-    public static Mesh Body(TractorSpec spec) => MeshCache.Get($"tractor/{spec.Index}/body", () => BuildBody(spec));
+    public static Mesh Body(TractorMeasures spec) => MeshCache.Get($"tractor/{spec.Index}/body", () => BuildBody(spec));
 
     /// <summary>A rear wheel; the left one is the mirror image, its dished rim facing out to −x.</summary>
-    public static Mesh RearWheel(TractorSpec spec, bool left) =>
+    public static Mesh RearWheel(TractorMeasures spec, bool left) =>
         MeshCache.Get($"tractor/{spec.Index}/rear/{left}", () => Wheel(spec, spec.RearWheelRadius, spec.RearWheelWidth, 16, left, "Rear wheel"));
 
-    public static Mesh FrontWheel(TractorSpec spec, bool left) =>
+    public static Mesh FrontWheel(TractorMeasures spec, bool left) =>
         MeshCache.Get($"tractor/{spec.Index}/front/{left}", () => Wheel(spec, spec.FrontWheelRadius, spec.FrontWheelWidth, 12, left, "Front wheel"));
 
     /// <summary>Body and wheels in one mesh, for a tractor parked as decoration.</summary>
-    public static Mesh Parked(TractorSpec spec) => MeshCache.Get($"tractor/{spec.Index}/parked", () =>
+    public static Mesh Parked(TractorMeasures spec) => MeshCache.Get($"tractor/{spec.Index}/parked", () =>
     {
         var b = new MeshBuilder();
         b.AddMesh(Body(spec), Matrix4x4.Identity);
@@ -40,7 +40,7 @@ public static class TractorMeshes
         return b.ToMesh("Parked " + spec.Name);
     });
 
-    private static Mesh BuildBody(TractorSpec t)
+    private static Mesh BuildBody(TractorMeasures t)
     {
         var b = new MeshBuilder();
         AddFrame(b, t);
@@ -53,7 +53,7 @@ public static class TractorMeshes
         return b.ToMesh(t.Name);
     }
 
-    private static void AddFrame(MeshBuilder b, TractorSpec t)
+    private static void AddFrame(MeshBuilder b, TractorMeasures t)
     {
         float s = t.Size;
         float back = t.RearAxleZ - 0.2f * s, front = t.FrontAxleZ + 0.62f * s;
@@ -65,7 +65,7 @@ public static class TractorMeshes
         Shapes.Box(b, new Vector3(0f, t.RearWheelRadius, t.RearAxleZ + 0.1f * s), new Vector3(0.6f * s, 0.5f * s, 0.9f * s), Dark);
     }
 
-    private static void AddBonnet(MeshBuilder b, TractorSpec t)
+    private static void AddBonnet(MeshBuilder b, TractorMeasures t)
     {
         float s = t.Size;
         float bottom = t.FrontWheelRadius + 0.2f * s, top = t.BonnetTop;
@@ -102,7 +102,7 @@ public static class TractorMeshes
         }
     }
 
-    private static void AddCabin(MeshBuilder b, TractorSpec t)
+    private static void AddCabin(MeshBuilder b, TractorMeasures t)
     {
         float s = t.Size;
         float floor = t.CabinFloor, top = t.CabinTop;
@@ -135,7 +135,7 @@ public static class TractorMeshes
         Shapes.Box(b, new Vector3(0f, top + 0.02f * s, front - 0.04f * s), new Vector3(half * 1.7f, 0.05f * s, 0.05f * s), Dark);
     }
 
-    private static void AddFenders(MeshBuilder b, TractorSpec t)
+    private static void AddFenders(MeshBuilder b, TractorMeasures t)
     {
         float s = t.Size;
         float r = t.RearWheelRadius + 0.06f * s;
@@ -158,7 +158,7 @@ public static class TractorMeshes
         }
     }
 
-    private static void AddExhaust(MeshBuilder b, TractorSpec t)
+    private static void AddExhaust(MeshBuilder b, TractorMeasures t)
     {
         float s = t.Size;
         Vector3 tip = t.ExhaustTip;
@@ -174,7 +174,7 @@ public static class TractorMeshes
         }
     }
 
-    private static void AddLinkage(MeshBuilder b, TractorSpec t)
+    private static void AddLinkage(MeshBuilder b, TractorMeasures t)
     {
         float s = t.Size;
         Vector3 hitch = t.Hitch;
@@ -188,7 +188,7 @@ public static class TractorMeshes
         Shapes.Rod(b, new Vector3(0f, t.RearWheelRadius + 0.3f * s, back), new Vector3(0f, hitch.Y + 0.35f, hitch.Z + 0.18f), 0.035f * s, 6, Steel);
     }
 
-    private static void AddExtras(MeshBuilder b, TractorSpec t)
+    private static void AddExtras(MeshBuilder b, TractorMeasures t)
     {
         float s = t.Size;
         float top = t.CabinTop;
@@ -239,7 +239,7 @@ public static class TractorMeshes
         }
     }
 
-    private static Mesh Wheel(TractorSpec t, float radius, float width, int segments, bool left, string name)
+    private static Mesh Wheel(TractorMeasures t, float radius, float width, int segments, bool left, string name)
     {
         var b = new MeshBuilder();
         float carcass = radius * 0.9f;

@@ -7,7 +7,7 @@ namespace Furrow.Game.Ui;
 /// Widens (or narrows) horizontal sizes and offsets laid out for a design screen by the ratio
 /// of the real screen's aspect to the design aspect, for a camera whose visible height is fixed.
 /// </summary>
-public static class AspectCorrection
+public static class RatioCorrection
 {
     /// <summary>v × H0 / W0 × W / H, left to right in floating point.</summary>
     public static float Correct(float value, float designWidth, float designHeight)

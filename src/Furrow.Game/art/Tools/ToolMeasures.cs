@@ -8,7 +8,7 @@ namespace Furrow.Game.Art.Tools;
 /// ground under the tractor's hitch, +z points to the tractor, and the tool trails behind
 /// along −z. The drawbar meets the hitch at height 0.6.
 /// </summary>
-public sealed record ToolSpec
+public sealed record ToolMeasures
 {
     public required ToolKind Kind { get; init; }
 
@@ -35,10 +35,10 @@ public sealed record ToolSpec
     public Vector3 WorkZoneCenter => new(0f, 0.4f, -Length * 0.6f);
     public Vector3 WorkZoneSize => new(WorkWidth, 0.8f, Length * 0.5f);
 
-    public static ToolSpec Of(ToolKind kind) => All[(int)kind];
+    public static ToolMeasures Of(ToolKind kind) => All[(int)kind];
 
     /// <summary>The six tools by tool index.</summary>
-    public static IReadOnlyList<ToolSpec> All { get; } =
+    public static IReadOnlyList<ToolMeasures> All { get; } =
     [
         new()
         {

@@ -8,7 +8,7 @@ namespace Furrow.Game.Art.Tractors;
 /// between the axles, +z forward, +y up), so a scene can put wheel colliders and a body box
 /// where the mesh shows them. Wheel positions are the wheel centres.
 /// </summary>
-public sealed record TractorSpec
+public sealed record TractorMeasures
 {
     public required int Index { get; init; }
 
@@ -74,7 +74,7 @@ public sealed record TractorSpec
     public const float ToolHitchHeight = 0.6f;
 
     /// <summary>The four models in garage order: Sprout 45, Harvester 70, Ridgeback 95, Titan 130.</summary>
-    public static IReadOnlyList<TractorSpec> All { get; } =
+    public static IReadOnlyList<TractorMeasures> All { get; } =
     [
         Make(0, "Sprout 45", Color.FromBytes(70, 150, 58), Color.FromBytes(236, 200, 64), Color.FromBytes(236, 200, 64), 1f, 1400f),
         Make(1, "Harvester 70", Color.FromBytes(204, 46, 38), Color.FromBytes(236, 236, 230), Color.FromBytes(226, 226, 220), 1.1f, 2600f),
@@ -83,9 +83,9 @@ public sealed record TractorSpec
     ];
 
     /// <summary>The model of a garage index; indices outside 0–3 are clamped into range.</summary>
-    public static TractorSpec Of(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
+    public static TractorMeasures Of(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
 
-    private static TractorSpec Make(int index, string name, Color body, Color trim, Color rim, float s, float mass)
+    private static TractorMeasures Make(int index, string name, Color body, Color trim, Color rim, float s, float mass)
     {
         float rearR = 0.62f * s, frontR = 0.38f * s;
         float rearZ = -0.85f * s, frontZ = 1.05f * s;
@@ -94,7 +94,7 @@ public sealed record TractorSpec
         float top = rearR + 0.2f * s + 1.45f * s + 0.08f * s;
         var bodyCenter = new Vector3(0f, (0.35f * s + top) / 2f, (bodyFront + bodyBack) / 2f);
         var bodySize = new Vector3(1.1f * s + 0.1f, top - 0.35f * s, bodyFront - bodyBack);
-        return new TractorSpec
+        return new TractorMeasures
         {
             Index = index,
             Name = name,
