@@ -121,16 +121,17 @@ public sealed class EnvLandscape
     {
         var random = new Random(_palette.Mode * 31 + 7);
         int planted = 0;
-        for (int i = 0; i < 260 && planted < 130; i++)
+        // Few and mostly slim: every tree costs vertices in every view over the hills.
+        for (int i = 0; i < 200 && planted < 64; i++)
         {
             float a = (float)random.NextDouble() * MathF.Tau;
-            float r = 104f + (float)random.NextDouble() * 60f;
+            float r = 104f + (float)random.NextDouble() * 40f;
             float x = Math.Clamp(MathF.Cos(a) * r, -EnvLayout.MapHalfSize + 4f, EnvLayout.MapHalfSize - 4f);
             float z = Math.Clamp(MathF.Sin(a) * r, -EnvLayout.MapHalfSize + 4f, EnvLayout.MapHalfSize - 4f);
             // Trees stand outside the fence, where nothing drives.
             if (MathF.Max(MathF.Abs(x), MathF.Abs(z)) < EnvLayout.FlatHalfSize) continue;
-            TreeShape shape = random.NextDouble() < 0.35 ? TreeShape.Conifer : TreeShape.Round;
-            Trees.Tree(_world, _root, shape, _palette, new Placement(new Vector3(x, EnvLayout.GroundHeight(x, z) - 0.2f, z), (float)random.NextDouble() * 360f, 0.9f + (float)random.NextDouble() * 0.6f), planted++);
+            TreeShape shape = random.NextDouble() < 0.6 ? TreeShape.Conifer : TreeShape.Round;
+            Trees.Tree(_world, _root, shape, _palette, new Placement(new Vector3(x, EnvLayout.GroundHeight(x, z) - 0.2f, z), (float)random.NextDouble() * 360f, 1.1f + (float)random.NextDouble() * 0.6f), planted++);
         }
         // A shelter belt behind the farmhouse, poplars behind the barn, an orchard by the house.
         Trees.Row(_world, _root, TreeShape.Round, _palette, 6, 4f, new Placement(new Vector3(12f, 0f, 37f)));

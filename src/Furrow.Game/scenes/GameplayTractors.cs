@@ -49,14 +49,14 @@ public sealed class GameplayTractors
 
     private void BuildOne(int index, int[] levelTools)
     {
-        TractorMeasures spec = TractorMeasures.Of(index);
+        TractorMeasures dims = TractorMeasures.Of(index);
         SceneObject root = TractorBuilder.Build(_world, null, index, name: "Tractor" + index);
         root.Tag = "Truck";
         RigidBody body = root.AddComponent<RigidBody>();
         body.AngularDrag = 0.5f;
-        AddBodyColliders(root, spec);
-        VehicleController vehicle = AddController(root, spec, index);
-        AddRear(root, spec);
+        AddBodyColliders(root, dims);
+        VehicleController vehicle = AddController(root, dims, index);
+        AddRear(root, dims);
         AddEngine(vehicle, root);
         root.AddComponent<HealthSyatem>();
         Tools[index] = new SceneObject[ToolCount];
@@ -69,12 +69,12 @@ public sealed class GameplayTractors
     }
 
     // A low box along the whole body, named for the sand piles, and one round the cab.
-    private void AddBodyColliders(SceneObject root, TractorMeasures spec)
+    private void AddBodyColliders(SceneObject root, TractorMeasures dims)
     {
-        float s = spec.Size;
+        float s = dims.Size;
         float low = 0.35f * s;
-        Box(root, "Tractor_01", new Vector3(0f, (low + spec.BonnetTop) * 0.5f, spec.BodyCenter.Z), new Vector3(spec.BodySize.X * 0.85f, spec.BonnetTop - low, spec.BodySize.Z));
-        Box(root, "Cab", new Vector3(0f, (spec.CabinFloor + spec.CabinTop) * 0.5f, spec.RearAxleZ + 0.15f * s), new Vector3(spec.BodySize.X, spec.CabinTop - spec.CabinFloor, 1.4f * s));
+        Box(root, "Tractor_01", new Vector3(0f, (low + dims.BonnetTop) * 0.5f, dims.BodyCenter.Z), new Vector3(dims.BodySize.X * 0.85f, dims.BonnetTop - low, dims.BodySize.Z));
+        Box(root, "Cab", new Vector3(0f, (dims.CabinFloor + dims.CabinTop) * 0.5f, dims.RearAxleZ + 0.15f * s), new Vector3(dims.BodySize.X, dims.CabinTop - dims.CabinFloor, 1.4f * s));
     }
 
     private void Box(SceneObject root, string name, Vector3 centre, Vector3 size)
@@ -84,16 +84,16 @@ public sealed class GameplayTractors
         o.AddComponent<BoxCollider>().Size = size;
     }
 
-    private VehicleController AddController(SceneObject root, TractorMeasures spec, int index)
+    private VehicleController AddController(SceneObject root, TractorMeasures dims, int index)
     {
         VehicleModel model = VehicleModels.ForIndex(index);
         VehicleController vehicle = root.AddComponent<VehicleController>();
         vehicle.model = model;
-        vehicle.centreOfMass = new Vector3(0f, 0.5f * spec.Size, (spec.FrontAxleZ + spec.RearAxleZ) * 0.5f);
-        vehicle.frontLeftWheel = Wheel(root, "WheelColliderFL", spec.WheelFL, spec.FrontWheelRadius, model.mass);
-        vehicle.frontRightWheel = Wheel(root, "WheelColliderFR", spec.WheelFR, spec.FrontWheelRadius, model.mass);
-        vehicle.rearLeftWheel = Wheel(root, "WheelColliderRL", spec.WheelRL, spec.RearWheelRadius, model.mass);
-        vehicle.rearRightWheel = Wheel(root, "WheelColliderRR", spec.WheelRR, spec.RearWheelRadius, model.mass);
+        vehicle.centreOfMass = new Vector3(0f, 0.5f * dims.Size, (dims.FrontAxleZ + dims.RearAxleZ) * 0.5f);
+        vehicle.frontLeftWheel = Wheel(root, "WheelColliderFL", dims.WheelFL, dims.FrontWheelRadius, model.mass);
+        vehicle.frontRightWheel = Wheel(root, "WheelColliderFR", dims.WheelFR, dims.FrontWheelRadius, model.mass);
+        vehicle.rearLeftWheel = Wheel(root, "WheelColliderRL", dims.WheelRL, dims.RearWheelRadius, model.mass);
+        vehicle.rearRightWheel = Wheel(root, "WheelColliderRR", dims.WheelRR, dims.RearWheelRadius, model.mass);
         vehicle.frontLeftModel = root.Find(TractorBuilder.WheelNames[0])!.Transform;
         vehicle.frontRightModel = root.Find(TractorBuilder.WheelNames[1])!.Transform;
         vehicle.rearLeftModel = root.Find(TractorBuilder.WheelNames[2])!.Transform;
@@ -119,9 +119,9 @@ public sealed class GameplayTractors
     }
 
     // The rear trigger spans the widest work behind the hitch, so it lies over the ground the tool works.
-    private void AddRear(SceneObject root, TractorMeasures spec)
+    private void AddRear(SceneObject root, TractorMeasures dims)
     {
-        SceneObject rear = EnvObjects.Empty(_world, "BackCol", root, spec.ToolMount + new Vector3(0f, 0.7f, -1.0f));
+        SceneObject rear = EnvObjects.Empty(_world, "BackCol", root, dims.ToolMount + new Vector3(0f, 0.7f, -1.0f));
         rear.Tag = "BackCol";
         BoxCollider box = rear.AddComponent<BoxCollider>();
         box.Size = new Vector3(3.0f, 1.4f, 2.2f);
