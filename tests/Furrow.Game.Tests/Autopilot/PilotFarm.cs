@@ -28,7 +28,7 @@ namespace Furrow.Game.Tests.Autopilot;
 /// design's rules: level 1 ends at the detach, level 2 starts in the field with the hull on,
 /// level 3 has a brake hint on the road and the celebration, cutter levels count cut boxes.
 /// </summary>
-internal sealed class PilotFarm
+internal sealed class PilotFarm : FixtureScene
 {
     public const int LevelCount = 10;
     public const int BoxesAcross = 12;
@@ -57,7 +57,6 @@ internal sealed class PilotFarm
     public static readonly Vector3 DetachAt = new(45f, 0f, 45f);
     public static readonly Vector3 EndAt = new(45f, 0f, 95f);
 
-    private int _slot;
 
     /// <summary>Extra scene work, run at the end of the build, before any creation callback.</summary>
     public Action<PilotFarm>? Configure { get; set; }
@@ -103,7 +102,7 @@ internal sealed class PilotFarm
     private void Build(World w, int mode)
     {
         World = w;
-        _slot = 0;
+        ResetSlots();
         w.Physics.Layers.SetName(8, HealthSyatem.HitAbleLayer);
         var canvas = new SceneObject(w, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -472,65 +471,5 @@ internal sealed class PilotFarm
         o.Transform.Position = at;
         o.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         return o.Transform;
-    }
-
-    private static SceneObject Zone(World w, string name, SceneObject parent, Vector3 at, Vector3 size)
-    {
-        var o = new SceneObject(w, name);
-        o.SetParent(parent);
-        o.Transform.Position = at + new Vector3(0f, size.Y * 0.5f, 0f);
-        BoxCollider box = o.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
-        return o;
-    }
-
-    private static SceneObject Panel(World w, string name, SceneObject parent)
-    {
-        var o = new SceneObject(w, name);
-        o.SetParent(parent, keepWorldPlacement: false);
-        o.AddComponent<UiRect>().Stretch();
-        return o;
-    }
-
-    // Each element gets its own slot on the screen, so no two buttons overlap.
-    private SceneObject Element(World w, string name, SceneObject parent)
-    {
-        var o = new SceneObject(w, name);
-        o.SetParent(parent, keepWorldPlacement: false);
-        int slot = _slot++;
-        UiRect rect = o.AddComponent<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(10 + slot % 10 * 125, 10 + slot / 10 * 70);
-        rect.SizeDelta = new Vector2(120, 60);
-        return o;
-    }
-
-    private UiText Text(World w, string name, SceneObject parent) => Element(w, name, parent).AddComponent<UiText>();
-
-    private UiImage Image(World w, string name, SceneObject parent) => Element(w, name, parent).AddComponent<UiImage>();
-
-    private UiSlider Slider(World w, string name, SceneObject parent)
-    {
-        UiSlider slider = Element(w, name, parent).AddComponent<UiSlider>();
-        slider.MaxValue = 100f;
-        slider.Value = 100f;
-        return slider;
-    }
-
-    private UiButton Button(World w, string name, SceneObject parent)
-    {
-        SceneObject o = Element(w, name, parent);
-        o.AddComponent<UiImage>();
-        return o.AddComponent<UiButton>();
-    }
-
-    private UiButton Button(World w, string name, SceneObject parent, Action<string> handler, string command)
-    {
-        UiButton button = Button(w, name, parent);
-        button.Bind(handler, command);
-        return button;
     }
 }

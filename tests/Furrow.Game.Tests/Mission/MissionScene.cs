@@ -26,13 +26,12 @@ namespace Furrow.Game.Tests.Mission;
 /// with a tag into a zone. <see cref="Configure"/> runs inside the build, before any creation
 /// callback, so a test can change the scene's numbers. Every load rebuilds it.
 /// </summary>
-internal sealed class MissionScene : IDisposable
+internal sealed class MissionScene : FixtureScene, IDisposable
 {
     public const int LevelCount = 10;
     public const int BoxesPerField = 10;
     private static readonly int[] Rewards = [500, 600, 800, 900, 1000, 1100, 1200, 1300, 1500, 2000];
     private readonly Dictionary<string, SceneObject> _touchers = new();
-    private int _slot;
 
     public MissionScene(int levelNum = 1, RoleType role = RoleType.Tractor1, Action<MissionScene>? configure = null)
     {
@@ -169,7 +168,7 @@ internal sealed class MissionScene : IDisposable
 
     private void Build(World w)
     {
-        _slot = 0;
+        ResetSlots();
         var canvas = new SceneObject(w, "Canvas");
         canvas.AddComponent<Canvas>();
         var ground = new SceneObject(w, "Ground");
@@ -473,66 +472,6 @@ internal sealed class MissionScene : IDisposable
     }
 
     private static SceneObject Camera(World w, string name) => new(w, name);
-
-    private static SceneObject Zone(World w, string name, SceneObject parent, Vector3 at, Vector3 size)
-    {
-        var o = new SceneObject(w, name);
-        o.SetParent(parent);
-        o.Transform.Position = at;
-        BoxCollider box = o.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
-        return o;
-    }
-
-    private SceneObject Panel(World w, string name, SceneObject parent)
-    {
-        var o = new SceneObject(w, name);
-        o.SetParent(parent, keepWorldPlacement: false);
-        o.AddComponent<UiRect>().Stretch();
-        return o;
-    }
-
-    // Each element gets a slot of its own on the screen, so no two buttons overlap.
-    private SceneObject Element(World w, string name, SceneObject parent)
-    {
-        var o = new SceneObject(w, name);
-        o.SetParent(parent, keepWorldPlacement: false);
-        int slot = _slot++;
-        UiRect rect = o.AddComponent<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(10 + slot % 10 * 125, 10 + slot / 10 * 70);
-        rect.SizeDelta = new Vector2(120, 60);
-        return o;
-    }
-
-    private UiText Text(World w, string name, SceneObject parent) => Element(w, name, parent).AddComponent<UiText>();
-
-    private UiImage Image(World w, string name, SceneObject parent) => Element(w, name, parent).AddComponent<UiImage>();
-
-    private UiSlider Slider(World w, string name, SceneObject parent)
-    {
-        UiSlider slider = Element(w, name, parent).AddComponent<UiSlider>();
-        slider.MaxValue = 100f;
-        slider.Value = 100f;
-        return slider;
-    }
-
-    private UiButton Button(World w, string name, SceneObject parent)
-    {
-        SceneObject o = Element(w, name, parent);
-        o.AddComponent<UiImage>();
-        return o.AddComponent<UiButton>();
-    }
-
-    private UiButton Button(World w, string name, SceneObject parent, Action<string> handler, string command)
-    {
-        UiButton button = Button(w, name, parent);
-        button.Bind(handler, command);
-        return button;
-    }
 
     public void Dispose() => Game.Dispose();
 }
