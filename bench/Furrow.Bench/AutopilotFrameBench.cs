@@ -1,3 +1,4 @@
+using Furrow.Game.Core;
 using BenchmarkDotNet.Attributes;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
@@ -38,7 +39,7 @@ public class AutopilotFrameBench
     {
         _host = new HeadlessHost(new WorldOptions { EchoLog = false });
         GameSetup.RegisterScenes(_host.World);
-        _host.World.Scenes.LoadNow(LevelStart.Prepare(_host.World, mode, level));
+        _host.World.Scenes.LoadNow(DirectStart.Prepare(_host.World, mode, level));
         _pilot = LevelAutopilot.Attach(_host.World);
         if (!_host.RunUntil(() => _pilot.Play.Doing == doing, 300)) throw new InvalidOperationException($"the pilot never began {doing}");
         _host.RunSeconds(settle);

@@ -1,3 +1,4 @@
+using Furrow.Game.Core;
 using BenchmarkDotNet.Attributes;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
@@ -31,7 +32,7 @@ public class AutopilotLevelBench
     {
         _host = new HeadlessHost(new WorldOptions { EchoLog = false });
         GameSetup.RegisterScenes(_host.World);
-        _host.World.Scenes.LoadNow(LevelStart.Prepare(_host.World, Mode, Level));
+        _host.World.Scenes.LoadNow(DirectStart.Prepare(_host.World, Mode, Level));
         _pilot = LevelAutopilot.Attach(_host.World);
     }
 

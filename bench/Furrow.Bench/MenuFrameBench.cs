@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Furrow.Engine;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game;
 using Furrow.Game.Core;
 

@@ -6,7 +6,7 @@ using Furrow.Engine.Desktop;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Raylib_cs;
 using Color = Furrow.Engine.Mathematics.Color;
 using Material = Furrow.Engine.Rendering.Material;

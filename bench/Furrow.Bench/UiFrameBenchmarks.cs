@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Bench;
 

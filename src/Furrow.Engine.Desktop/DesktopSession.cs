@@ -8,7 +8,7 @@ using Furrow.Engine.Desktop.Rendering;
 using Furrow.Engine.Desktop.Settings;
 using Furrow.Engine.Desktop.Text;
 using Furrow.Engine.Desktop.Window;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Raylib_cs;
 
 namespace Furrow.Engine.Desktop;

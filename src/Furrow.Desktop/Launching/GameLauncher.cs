@@ -1,3 +1,4 @@
+using Furrow.Game.Core;
 using Furrow.Desktop.CommandLine;
 using Furrow.Engine;
 using Furrow.Engine.Desktop;
@@ -57,7 +58,7 @@ internal sealed class GameLauncher
             LaunchPlan? plan = LaunchPlan.Make(options, world, out string? problem);
             if (plan == null) return Refuse(problem!);
             // A direct start makes the choices the menus would have made, so the level can be won.
-            if (plan.IsDirectLevelStart) LevelStart.Prepare(world, plan.Mode!.Value, plan.Level!.Value);
+            if (plan.IsDirectLevelStart) DirectStart.Prepare(world, plan.Mode!.Value, plan.Level!.Value);
             world.Scenes.LoadNow(plan.StartScene);
             string? menusFailed = plan.Autopilot && plan.FromStart ? DriveMenus(world, plan.Mode!.Value, plan.Level!.Value) : null;
             AutopilotSession? pilot = plan.Autopilot ? AutopilotSession.Start(world, _out, plan.Mode!.Value, plan.Level!.Value) : null;

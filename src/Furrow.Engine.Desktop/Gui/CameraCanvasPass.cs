@@ -1,6 +1,6 @@
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Engine.Desktop.Gui;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Desktop.Rendering;
 using Furrow.Engine.Desktop.Text;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Raylib_cs;
 using Rect = Furrow.Engine.Mathematics.Rect;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Engine.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Routines;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Engine.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Furrow.Engine.Physics;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Engine.Scenes;
 

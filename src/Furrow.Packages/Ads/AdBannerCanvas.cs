@@ -1,6 +1,6 @@
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Packages.Ads;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Packages.Ads;
 

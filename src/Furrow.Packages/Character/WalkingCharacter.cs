@@ -24,29 +24,29 @@ public sealed class WalkingCharacter : Component
     private static readonly Key[] RightKeys = [Key.D, Key.Right];
 
     /// <summary>The on-screen stick; the keys alone steer when it is unset.</summary>
-    public TouchJoystick? joystick;
+    public TouchJoystick? Joystick;
 
     /// <summary>The camera whose heading is "forward" for the stick and keys; the world's +z when unset.</summary>
-    public Transform? view;
+    public Transform? View;
 
     /// <summary>Metres per second at full stick.</summary>
-    public float walkSpeed = 4f;
+    public float WalkSpeed = 4f;
 
     /// <summary>How quickly the walk starts and stops, in m/s².</summary>
-    public float acceleration = 16f;
+    public float Acceleration = 16f;
 
     /// <summary>Degrees per second the farmer turns towards where he walks.</summary>
-    public float turnSpeed = 540f;
+    public float TurnSpeed = 540f;
 
-    public float height = 1.8f;
-    public float radius = 0.35f;
-    public float mass = 75f;
+    public float Height = 1.8f;
+    public float Radius = 0.35f;
+    public float Mass = 75f;
 
     /// <summary>The clips; nothing is played when unset.</summary>
-    public LegacyAnimation? animation;
-    public string walkClip = "walk";
-    public string idleClip = "idle";
-    public float crossFade = 0.2f;
+    public LegacyAnimation? Animation;
+    public string WalkClip = "walk";
+    public string IdleClip = "idle";
+    public float CrossFade = 0.2f;
 
     private RigidBody? _body;
     private bool _wasMoving;
@@ -63,22 +63,22 @@ public sealed class WalkingCharacter : Component
     {
         if (SceneObject.CompareTag("Untagged")) SceneObject.Tag = "Player";
         _body = GetComponent<RigidBody>() ?? AddComponent<RigidBody>();
-        _body.Mass = mass;
+        _body.Mass = Mass;
         _body.Locks = MotionLocks.Rotation;
         if (GetComponent<CapsuleCollider>() != null) return;
         CapsuleCollider capsule = AddComponent<CapsuleCollider>();
-        capsule.Radius = radius;
-        capsule.Height = height;
-        capsule.Center = new Vector3(0f, height * 0.5f, 0f);
+        capsule.Radius = Radius;
+        capsule.Height = Height;
+        capsule.Center = new Vector3(0f, Height * 0.5f, 0f);
     }
 
     protected override void OnPhysicsTick()
     {
         if (_body == null || _body.IsKinematic) return;
         float dt = World.Clock.DeltaTime;
-        Vector3 wish = WishedDirection() * walkSpeed;
+        Vector3 wish = WishedDirection() * WalkSpeed;
         Vector3 velocity = _body.Velocity;
-        Vector3 flat = MathUtil.MoveTowards(MathUtil.Flat(velocity), wish, acceleration * dt);
+        Vector3 flat = MathUtil.MoveTowards(MathUtil.Flat(velocity), wish, Acceleration * dt);
         _body.Velocity = new Vector3(flat.X, velocity.Y, flat.Z);
         GroundSpeed = flat.Length();
         if (wish.LengthSquared() > 1e-6f) Face(wish, dt);
@@ -86,23 +86,23 @@ public sealed class WalkingCharacter : Component
 
     protected override void OnFrameTick()
     {
-        if (animation == null) return;
+        if (Animation == null) return;
         bool moving = IsMoving;
         if (_clipStarted && moving == _wasMoving) return;
         _clipStarted = true;
         _wasMoving = moving;
-        animation.CrossFade(moving ? walkClip : idleClip, crossFade);
+        Animation.CrossFade(moving ? WalkClip : IdleClip, CrossFade);
     }
 
     /// <summary>Where the stick and keys point on the ground, at most unit length.</summary>
     private Vector3 WishedDirection()
     {
-        Vector2 stick = joystick != null && joystick.IsActiveAndEnabled ? joystick.Direction : Vector2.Zero;
+        Vector2 stick = Joystick != null && Joystick.IsActiveAndEnabled ? Joystick.Direction : Vector2.Zero;
         InputState input = World.Input;
         stick.X += (TouchButton.AnyHeld(input, RightKeys) ? 1f : 0f) - (TouchButton.AnyHeld(input, LeftKeys) ? 1f : 0f);
         stick.Y += (TouchButton.AnyHeld(input, ForwardKeys) ? 1f : 0f) - (TouchButton.AnyHeld(input, BackKeys) ? 1f : 0f);
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
-        Vector3 forward = view == null ? Vector3.UnitZ : MathUtil.SafeNormalize(MathUtil.Flat(view.Forward));
+        Vector3 forward = View == null ? Vector3.UnitZ : MathUtil.SafeNormalize(MathUtil.Flat(View.Forward));
         if (forward == Vector3.Zero) forward = Vector3.UnitZ;
         Vector3 right = new(forward.Z, 0f, -forward.X);
         return right * stick.X + forward * stick.Y;
@@ -111,6 +111,6 @@ public sealed class WalkingCharacter : Component
     private void Face(Vector3 direction, float dt)
     {
         Quaternion wanted = Angles.LookRotation(direction, Vector3.UnitY);
-        Transform.Rotation = Angles.RotateTowards(Transform.Rotation, wanted, turnSpeed * dt);
+        Transform.Rotation = Angles.RotateTowards(Transform.Rotation, wanted, TurnSpeed * dt);
     }
 }

@@ -1,6 +1,6 @@
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Packages.Tweens;
 
 namespace Furrow.Packages.TouchControls;
@@ -18,16 +18,16 @@ public sealed class TouchButton : Component
     private static readonly Key[] LeftKeys = [Key.A, Key.Left];
     private static readonly Key[] RightKeys = [Key.D, Key.Right];
 
-    public TouchButtonRole role;
+    public TouchButtonRole Role;
 
     /// <summary>Keys that hold the button; the role's usual keys when empty.</summary>
-    public Key[] keys = [];
+    public Key[] Keys = [];
 
     /// <summary>The pulse a hint plays; the one on this object when left unset.</summary>
-    public PreparedTween? tween;
+    public PreparedTween? Tween;
 
     /// <summary>The arrow a hint shows next to the button.</summary>
-    public SceneObject? hintArrow;
+    public SceneObject? HintArrow;
 
     private UiButton? _button;
     private bool _pressedByKey;
@@ -39,7 +39,7 @@ public sealed class TouchButton : Component
     public bool IsHeld => IsActiveAndEnabled && Button.IsHeld;
 
     /// <summary>The keys in force: <see cref="keys"/>, or the role's usual ones.</summary>
-    public Key[] ActiveKeys => keys.Length > 0 ? keys : KeysFor(role);
+    public Key[] ActiveKeys => Keys.Length > 0 ? Keys : KeysFor(Role);
 
     public static Key[] KeysFor(TouchButtonRole role) => role switch
     {
@@ -53,14 +53,14 @@ public sealed class TouchButton : Component
     public void ShowHint()
     {
         FindTween()?.Play();
-        hintArrow?.SetActive(true);
+        HintArrow?.SetActive(true);
     }
 
     /// <summary>Stops the pulse and hides the arrow.</summary>
     public void HideHint()
     {
         FindTween()?.Stop();
-        hintArrow?.SetActive(false);
+        HintArrow?.SetActive(false);
     }
 
     protected override void OnCreate() => _ = Button;
@@ -90,5 +90,5 @@ public sealed class TouchButton : Component
         return false;
     }
 
-    private PreparedTween? FindTween() => tween ??= GetComponent<PreparedTween>();
+    private PreparedTween? FindTween() => Tween ??= GetComponent<PreparedTween>();
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Packages.Tweens;
 
 namespace Furrow.Packages.TouchControls;
@@ -15,16 +15,16 @@ namespace Furrow.Packages.TouchControls;
 public sealed class TouchJoystick : Component
 {
     /// <summary>The knob that follows the finger, usually a child of the pad.</summary>
-    public UiRect? knob;
+    public UiRect? Knob;
 
     /// <summary>Offsets shorter than this share of the rim read as no direction.</summary>
-    public float deadZone = 0.1f;
+    public float DeadZone = 0.1f;
 
     /// <summary>The pulse a hint plays; the one on this object when left unset.</summary>
-    public PreparedTween? tween;
+    public PreparedTween? Tween;
 
     /// <summary>The arrow a hint shows next to the stick.</summary>
-    public SceneObject? hintArrow;
+    public SceneObject? HintArrow;
 
     private int _fingerId = -1;
 
@@ -40,14 +40,14 @@ public sealed class TouchJoystick : Component
     public void ShowHint()
     {
         FindTween()?.Play();
-        hintArrow?.SetActive(true);
+        HintArrow?.SetActive(true);
     }
 
     /// <summary>Stops the pulse and hides the arrow.</summary>
     public void HideHint()
     {
         FindTween()?.Stop();
-        hintArrow?.SetActive(false);
+        HintArrow?.SetActive(false);
     }
 
     protected override void OnPointerDown(PointerEvent pointer)
@@ -77,7 +77,7 @@ public sealed class TouchJoystick : Component
         Vector2 offset = (screenPosition - pad.Center) / rim;
         float length = offset.Length();
         if (length > 1f) offset /= length;
-        Direction = length < deadZone ? Vector2.Zero : offset;
+        Direction = length < DeadZone ? Vector2.Zero : offset;
         PlaceKnob(offset * rim);
     }
 
@@ -85,16 +85,16 @@ public sealed class TouchJoystick : Component
     {
         _fingerId = -1;
         Direction = Vector2.Zero;
-        if (knob != null) knob.AnchoredPosition = Vector2.Zero;
+        if (Knob != null) Knob.AnchoredPosition = Vector2.Zero;
     }
 
     // The knob's anchored position is in its parent's layout units, not in pixels.
     private void PlaceKnob(Vector2 pixels)
     {
-        if (knob?.SceneObject.Parent is not SceneObject parent) return;
+        if (Knob?.SceneObject.Parent is not SceneObject parent) return;
         World.Ui.GetScreenRect(parent, out Vector2 scale);
-        knob.AnchoredPosition = scale.X > 0f && scale.Y > 0f ? pixels / scale : Vector2.Zero;
+        Knob.AnchoredPosition = scale.X > 0f && scale.Y > 0f ? pixels / scale : Vector2.Zero;
     }
 
-    private PreparedTween? FindTween() => tween ??= GetComponent<PreparedTween>();
+    private PreparedTween? FindTween() => Tween ??= GetComponent<PreparedTween>();
 }

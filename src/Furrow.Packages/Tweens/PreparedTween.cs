@@ -12,16 +12,16 @@ namespace Furrow.Packages.Tweens;
 public sealed class PreparedTween : Component
 {
     /// <summary>What pulses; the tween's own transform when left unset.</summary>
-    public Transform? target;
+    public Transform? Target;
 
     /// <summary>Scale at the top of a pulse, as a multiple of the resting scale.</summary>
-    public float peakScale = 1.25f;
+    public float PeakScale = 1.25f;
 
     /// <summary>Real seconds of one pulse, up and back down.</summary>
-    public float pulseSeconds = 0.6f;
+    public float PulseSeconds = 0.6f;
 
     /// <summary>How many pulses one play makes; 0 pulses until stopped.</summary>
-    public int pulses = 3;
+    public int Pulses = 3;
 
     private TweenPlayer? _player;
     private Tween? _pulse;
@@ -32,10 +32,10 @@ public sealed class PreparedTween : Component
     public void Play()
     {
         TweenPlayer player = Player();
-        _pulse ??= Tween.ScalePulse(peakScale, pulseSeconds * 0.5f);
-        _pulse.To = new System.Numerics.Vector3(peakScale);
-        _pulse.Duration = MathF.Max(pulseSeconds, 1e-3f) * 0.5f;
-        _pulse.Loops = pulses > 0 ? pulses * 2 : -1;
+        _pulse ??= Tween.ScalePulse(PeakScale, PulseSeconds * 0.5f);
+        _pulse.To = new System.Numerics.Vector3(PeakScale);
+        _pulse.Duration = MathF.Max(PulseSeconds, 1e-3f) * 0.5f;
+        _pulse.Loops = Pulses > 0 ? Pulses * 2 : -1;
         player.Tween = _pulse;
         player.Restart();
     }
@@ -49,7 +49,7 @@ public sealed class PreparedTween : Component
     private TweenPlayer Player()
     {
         if (_player != null && !_player.IsDestroyed) return _player;
-        SceneObject owner = (target ?? Transform).SceneObject;
+        SceneObject owner = (Target ?? Transform).SceneObject;
         _player = owner.GetComponent<TweenPlayer>() ?? owner.AddComponent<TweenPlayer>();
         _player.UseUnscaledTime = true;
         return _player;

@@ -30,11 +30,11 @@ internal sealed class Drivetrain
     public Drivetrain(VehicleModel model, float wheelRadius)
     {
         _wheelRadius = MathF.Max(wheelRadius, 0.05f);
-        float topWheelRadPerSec = model.topSpeed / 3.6f / _wheelRadius;
+        float topWheelRadPerSec = model.TopSpeed / 3.6f / _wheelRadius;
         _finalDrive = ToRadPerSec(GovernedRpm) / topWheelRadPerSec;
-        _powerWatts = model.enginePower * 745.7f;
+        _powerWatts = model.EnginePower * 745.7f;
         _peakTorque = PeakTorqueRise * _powerWatts / ToRadPerSec(GovernedRpm);
-        _maxWheelTorque = model.mass * model.maxAcceleration * _wheelRadius;
+        _maxWheelTorque = model.Mass * model.MaxAcceleration * _wheelRadius;
     }
 
     /// <summary>1 to the number of forward gears, or −1 in reverse.</summary>

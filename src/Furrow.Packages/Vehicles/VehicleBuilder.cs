@@ -18,7 +18,7 @@ public static class VehicleBuilder
 
     public static VehicleController Build(World world, VehicleModel model, string name = "Tractor")
     {
-        float k = MathF.Cbrt(model.mass / ReferenceMass);
+        float k = MathF.Cbrt(model.Mass / ReferenceMass);
         float rearRadius = 0.7f * k;
         float frontRadius = 0.48f * k;
         float halfTrack = 0.85f * k;
@@ -28,17 +28,17 @@ public static class VehicleBuilder
         using (world.Lifecycle.BeginBuild())
         {
             RigidBody body = root.AddComponent<RigidBody>();
-            body.Mass = model.mass;
+            body.Mass = model.Mass;
             body.AngularDrag = 0.5f;
             Box(root, "chassis", new Vector3(0f, 1.05f * k, 0.1f * k), new Vector3(1.1f * k, 0.9f * k, 3.4f * k));
             Box(root, "cab", new Vector3(0f, 2.05f * k, -0.55f * k), new Vector3(1.3f * k, 1.1f * k, 1.3f * k));
             controller = root.AddComponent<VehicleController>();
-            controller.model = model;
-            controller.centreOfMass = new Vector3(0f, 0.55f * k, 0f);
-            controller.frontLeftWheel = Wheel(root, "wheel_FL", new Vector3(-halfTrack, 0f, halfBase), frontRadius, model.mass, out controller.frontLeftModel);
-            controller.frontRightWheel = Wheel(root, "wheel_FR", new Vector3(halfTrack, 0f, halfBase), frontRadius, model.mass, out controller.frontRightModel);
-            controller.rearLeftWheel = Wheel(root, "wheel_RL", new Vector3(-halfTrack, 0f, -halfBase), rearRadius, model.mass, out controller.rearLeftModel);
-            controller.rearRightWheel = Wheel(root, "wheel_RR", new Vector3(halfTrack, 0f, -halfBase), rearRadius, model.mass, out controller.rearRightModel);
+            controller.Model = model;
+            controller.CentreOfMass = new Vector3(0f, 0.55f * k, 0f);
+            controller.FrontLeftWheel = Wheel(root, "wheel_FL", new Vector3(-halfTrack, 0f, halfBase), frontRadius, model.Mass, out controller.FrontLeftModel);
+            controller.FrontRightWheel = Wheel(root, "wheel_FR", new Vector3(halfTrack, 0f, halfBase), frontRadius, model.Mass, out controller.FrontRightModel);
+            controller.RearLeftWheel = Wheel(root, "wheel_RL", new Vector3(-halfTrack, 0f, -halfBase), rearRadius, model.Mass, out controller.RearLeftModel);
+            controller.RearRightWheel = Wheel(root, "wheel_RR", new Vector3(halfTrack, 0f, -halfBase), rearRadius, model.Mass, out controller.RearRightModel);
         }
         return controller;
     }

@@ -22,40 +22,40 @@ public sealed class VehicleController : Component
     private const float CoastDeceleration = 0.6f;
 
     /// <summary>The card this tractor drives by.</summary>
-    public VehicleModel model = VehicleModels.Sprout45();
+    public VehicleModel Model = VehicleModels.Sprout45();
 
-    public WheelCollider? frontLeftWheel;
-    public WheelCollider? frontRightWheel;
-    public WheelCollider? rearLeftWheel;
-    public WheelCollider? rearRightWheel;
+    public WheelCollider? FrontLeftWheel;
+    public WheelCollider? FrontRightWheel;
+    public WheelCollider? RearLeftWheel;
+    public WheelCollider? RearRightWheel;
 
     /// <summary>The wheels drawn on screen, placed from the wheel colliders every frame.</summary>
-    public Transform? frontLeftModel;
-    public Transform? frontRightModel;
-    public Transform? rearLeftModel;
-    public Transform? rearRightModel;
+    public Transform? FrontLeftModel;
+    public Transform? FrontRightModel;
+    public Transform? RearLeftModel;
+    public Transform? RearRightModel;
 
     /// <summary>The on-screen buttons of the touch scheme; found in the scene by role when left unset.</summary>
-    public TouchButton? accelerateButton;
-    public TouchButton? brakeButton;
-    public TouchButton? leftButton;
-    public TouchButton? rightButton;
+    public TouchButton? AccelerateButton;
+    public TouchButton? BrakeButton;
+    public TouchButton? LeftButton;
+    public TouchButton? RightButton;
 
     /// <summary>The centre of mass in the body's local space: low, and midway between the axles so that the body rests level.</summary>
-    public Vector3 centreOfMass = new(0f, 0.5f, 0f);
+    public Vector3 CentreOfMass = new(0f, 0.5f, 0f);
 
     /// <summary>Anti-roll bar stiffness of each axle, in newtons per unit of compression difference; 0 derives it from the mass.</summary>
-    public float antiRoll;
+    public float AntiRoll;
 
     /// <summary>A looping engine sound whose pitch follows the engine speed.</summary>
-    public AudioSource? engineSound;
+    public AudioSource? EngineSound;
 
     /// <summary>Exhaust smoke, puffing harder under load.</summary>
-    public ParticleEmitter? exhaustSmoke;
+    public ParticleEmitter? ExhaustSmoke;
 
     /// <summary>Smoke particles per second at idle and at full load.</summary>
-    public float idleSmokeRate = 3f;
-    public float fullSmokeRate = 30f;
+    public float IdleSmokeRate = 3f;
+    public float FullSmokeRate = 30f;
 
     private readonly DriverCommands _commands = new();
     private readonly FuelTank _tank = new();
@@ -104,14 +104,14 @@ public sealed class VehicleController : Component
         RigidBody? body = Body;
         if (body != null)
         {
-            body.Mass = model.mass;
-            body.CenterOfMass = centreOfMass;
+            body.Mass = Model.Mass;
+            body.CenterOfMass = CentreOfMass;
         }
-        _drivetrain = new Drivetrain(model, WheelRadius());
-        ApplyGrip(frontLeftWheel);
-        ApplyGrip(frontRightWheel);
-        ApplyGrip(rearLeftWheel);
-        ApplyGrip(rearRightWheel);
+        _drivetrain = new Drivetrain(Model, WheelRadius());
+        ApplyGrip(FrontLeftWheel);
+        ApplyGrip(FrontRightWheel);
+        ApplyGrip(RearLeftWheel);
+        ApplyGrip(RearRightWheel);
     }
 
     protected override void OnPhysicsTick()
@@ -136,17 +136,17 @@ public sealed class VehicleController : Component
         Drive(torque);
         Brake(braking, throttle, forward);
         Steer(dt);
-        AntiRoll(body, frontLeftWheel, frontRightWheel);
-        AntiRoll(body, rearLeftWheel, rearRightWheel);
-        _tank.Burn(throttle, _drivetrain.RpmShare, model.fuelUse, dt);
+        ApplyAntiRoll(body, FrontLeftWheel, FrontRightWheel);
+        ApplyAntiRoll(body, RearLeftWheel, RearRightWheel);
+        _tank.Burn(throttle, _drivetrain.RpmShare, Model.FuelUse, dt);
     }
 
     protected override void OnFrameTick()
     {
-        PlaceModel(frontLeftWheel, frontLeftModel);
-        PlaceModel(frontRightWheel, frontRightModel);
-        PlaceModel(rearLeftWheel, rearLeftModel);
-        PlaceModel(rearRightWheel, rearRightModel);
+        PlaceModel(FrontLeftWheel, FrontLeftModel);
+        PlaceModel(FrontRightWheel, FrontRightModel);
+        PlaceModel(RearLeftWheel, RearLeftModel);
+        PlaceModel(RearRightWheel, RearRightModel);
         FollowEngine();
     }
 
@@ -154,23 +154,23 @@ public sealed class VehicleController : Component
     private void FollowEngine()
     {
         float share = _drivetrain?.RpmShare ?? 0f;
-        if (engineSound != null)
+        if (EngineSound != null)
         {
-            if (engineSound.Clip != null && !engineSound.IsPlaying && !engineSound.IsPaused)
+            if (EngineSound.Clip != null && !EngineSound.IsPlaying && !EngineSound.IsPaused)
             {
-                engineSound.Loop = true;
-                engineSound.Play();
+                EngineSound.Loop = true;
+                EngineSound.Play();
             }
-            engineSound.Pitch = 0.6f + 0.9f * share;
-            engineSound.Volume = 0.45f + 0.35f * MathF.Abs(Throttle) + 0.2f * share;
+            EngineSound.Pitch = 0.6f + 0.9f * share;
+            EngineSound.Volume = 0.45f + 0.35f * MathF.Abs(Throttle) + 0.2f * share;
         }
-        if (exhaustSmoke != null) exhaustSmoke.Rate = idleSmokeRate + (fullSmokeRate - idleSmokeRate) * ExhaustIntensity;
+        if (ExhaustSmoke != null) ExhaustSmoke.Rate = IdleSmokeRate + (FullSmokeRate - IdleSmokeRate) * ExhaustIntensity;
     }
 
     private void ReadCommands()
     {
         if (InputScheme == VehicleInputScheme.Touch) FindButtons();
-        _commands.Read(World.Input, InputScheme, accelerateButton, brakeButton, leftButton, rightButton);
+        _commands.Read(World.Input, InputScheme, AccelerateButton, BrakeButton, LeftButton, RightButton);
     }
 
     private void Decide(float forward, out float throttle, out bool braking)
@@ -196,27 +196,27 @@ public sealed class VehicleController : Component
     private void Drive(float totalTorque)
     {
         float pull = totalTorque / WheelRadius();
-        float front = model.allWheelDrive ? 0.25f * pull : 0f;
-        float rear = model.allWheelDrive ? 0.25f * pull : 0.5f * pull;
-        SetMotor(frontLeftWheel, front);
-        SetMotor(frontRightWheel, front);
-        SetMotor(rearLeftWheel, rear);
-        SetMotor(rearRightWheel, rear);
+        float front = Model.AllWheelDrive ? 0.25f * pull : 0f;
+        float rear = Model.AllWheelDrive ? 0.25f * pull : 0.5f * pull;
+        SetMotor(FrontLeftWheel, front);
+        SetMotor(FrontRightWheel, front);
+        SetMotor(RearLeftWheel, rear);
+        SetMotor(RearRightWheel, rear);
     }
 
     // Every wheel's brake is set every step, so nothing stays braked once the pedal is off.
     // Off the pedal the engine holds back a little, and a tractor at rest stays parked.
     private void Brake(bool braking, float throttle, float forward)
     {
-        float deceleration = braking ? model.brakeDeceleration
+        float deceleration = braking ? Model.BrakeDeceleration
             : throttle != 0f ? 0f
-            : MathF.Abs(forward) < StopSpeed ? model.brakeDeceleration
+            : MathF.Abs(forward) < StopSpeed ? Model.BrakeDeceleration
             : CoastDeceleration;
-        float perWheel = model.mass * deceleration * 0.25f;
-        SetBrake(frontLeftWheel, perWheel);
-        SetBrake(frontRightWheel, perWheel);
-        SetBrake(rearLeftWheel, perWheel);
-        SetBrake(rearRightWheel, perWheel);
+        float perWheel = Model.Mass * deceleration * 0.25f;
+        SetBrake(FrontLeftWheel, perWheel);
+        SetBrake(FrontRightWheel, perWheel);
+        SetBrake(RearLeftWheel, perWheel);
+        SetBrake(RearRightWheel, perWheel);
     }
 
     private void Hold()
@@ -230,20 +230,20 @@ public sealed class VehicleController : Component
 
     private void Steer(float dt)
     {
-        float speedShare = Math.Clamp(CurrentSpeed / MathF.Max(model.topSpeed, 1f), 0f, 1f);
-        float limit = model.maxSteerAngle * MathUtil.Lerp(1f, HighSpeedSteerShare, speedShare);
+        float speedShare = Math.Clamp(CurrentSpeed / MathF.Max(Model.TopSpeed, 1f), 0f, 1f);
+        float limit = Model.MaxSteerAngle * MathUtil.Lerp(1f, HighSpeedSteerShare, speedShare);
         _steer = MathUtil.MoveTowards(_steer, _commands.Steer * limit, SteerSpeed * dt);
-        if (frontLeftWheel != null) frontLeftWheel.SteerAngle = _steer;
-        if (frontRightWheel != null) frontRightWheel.SteerAngle = _steer;
+        if (FrontLeftWheel != null) FrontLeftWheel.SteerAngle = _steer;
+        if (FrontRightWheel != null) FrontRightWheel.SteerAngle = _steer;
     }
 
     // An anti-roll bar: when one wheel of an axle is pushed in further than the other, the
     // body is lifted on that side and pulled down on the other, so it leans less in turns.
     // With a wheel in the air the bar does nothing; the low centre of mass keeps it upright.
-    private void AntiRoll(RigidBody body, WheelCollider? left, WheelCollider? right)
+    private void ApplyAntiRoll(RigidBody body, WheelCollider? left, WheelCollider? right)
     {
         if (left == null || right == null || !left.IsGrounded || !right.IsGrounded) return;
-        float stiffness = antiRoll > 0f ? antiRoll : model.mass * 9.81f * 1.5f;
+        float stiffness = AntiRoll > 0f ? AntiRoll : Model.Mass * 9.81f * 1.5f;
         float force = (left.Compression - right.Compression) * stiffness;
         Vector3 up = Transform.Up;
         body.AddForceAtPosition(up * force, left.Transform.Position);
@@ -256,12 +256,12 @@ public sealed class VehicleController : Component
         _buttonsSearched = true;
         foreach (TouchButton b in World.FindAll<TouchButton>(includeInactive: true))
         {
-            switch (b.role)
+            switch (b.Role)
             {
-                case TouchButtonRole.Accelerate: accelerateButton ??= b; break;
-                case TouchButtonRole.Brake: brakeButton ??= b; break;
-                case TouchButtonRole.Left: leftButton ??= b; break;
-                default: rightButton ??= b; break;
+                case TouchButtonRole.Accelerate: AccelerateButton ??= b; break;
+                case TouchButtonRole.Brake: BrakeButton ??= b; break;
+                case TouchButtonRole.Left: LeftButton ??= b; break;
+                default: RightButton ??= b; break;
             }
         }
     }
@@ -269,11 +269,11 @@ public sealed class VehicleController : Component
     private void ApplyGrip(WheelCollider? wheel)
     {
         if (wheel == null) return;
-        wheel.ForwardGrip *= model.grip;
-        wheel.SidewaysGrip *= model.grip;
+        wheel.ForwardGrip *= Model.Grip;
+        wheel.SidewaysGrip *= Model.Grip;
     }
 
-    private float WheelRadius() => (rearLeftWheel ?? rearRightWheel ?? frontLeftWheel)?.Radius ?? 0.6f;
+    private float WheelRadius() => (RearLeftWheel ?? RearRightWheel ?? FrontLeftWheel)?.Radius ?? 0.6f;
 
     private static void SetMotor(WheelCollider? wheel, float pull)
     {

@@ -6,32 +6,32 @@ namespace Furrow.Packages.Vehicles;
 /// </summary>
 public sealed class VehicleModel
 {
-    public string name = "Tractor";
+    public string Name = "Tractor";
 
     /// <summary>Kilograms.</summary>
-    public float mass = 2600f;
+    public float Mass = 2600f;
 
     /// <summary>Horsepower at the governed engine speed.</summary>
-    public float enginePower = 45f;
+    public float EnginePower = 45f;
 
     /// <summary>Kilometres per hour in the top gear at the governed engine speed.</summary>
-    public float topSpeed = 30f;
+    public float TopSpeed = 30f;
 
     /// <summary>Multiplies the fuel burnt; below 1 is a thriftier engine.</summary>
-    public float fuelUse = 1f;
+    public float FuelUse = 1f;
 
     /// <summary>Multiplies the tyres' friction.</summary>
-    public float grip = 1f;
+    public float Grip = 1f;
 
     /// <summary>Steer angle of the front wheels at walking pace, in degrees; less at speed.</summary>
-    public float maxSteerAngle = 36f;
+    public float MaxSteerAngle = 36f;
 
     /// <summary>Whether the front axle is driven too.</summary>
-    public bool allWheelDrive;
+    public bool AllWheelDrive;
 
     /// <summary>The strongest pull the drive gives off the line, as an acceleration in m/s²; a heavy tractor does not leap.</summary>
-    public float maxAcceleration = 1.8f;
+    public float MaxAcceleration = 1.8f;
 
     /// <summary>Deceleration the brakes can give on good ground, in m/s².</summary>
-    public float brakeDeceleration = 6f;
+    public float BrakeDeceleration = 6f;
 }

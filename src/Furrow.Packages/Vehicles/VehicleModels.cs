@@ -5,24 +5,24 @@ public static class VehicleModels
 {
     public static VehicleModel Sprout45() => new()
     {
-        name = "Sprout 45", mass = 2600f, enginePower = 45f, topSpeed = 30f, fuelUse = 1f, grip = 0.95f, maxSteerAngle = 38f, maxAcceleration = 1.8f,
+        Name = "Sprout 45", Mass = 2600f, EnginePower = 45f, TopSpeed = 30f, FuelUse = 1f, Grip = 0.95f, MaxSteerAngle = 38f, MaxAcceleration = 1.8f,
     };
 
     public static VehicleModel Harvester70() => new()
     {
-        name = "Harvester 70", mass = 3300f, enginePower = 70f, topSpeed = 34f, fuelUse = 0.85f, grip = 1f, maxSteerAngle = 36f, maxAcceleration = 1.95f,
+        Name = "Harvester 70", Mass = 3300f, EnginePower = 70f, TopSpeed = 34f, FuelUse = 0.85f, Grip = 1f, MaxSteerAngle = 36f, MaxAcceleration = 1.95f,
     };
 
     public static VehicleModel Ridgeback95() => new()
     {
-        name = "Ridgeback 95", mass = 4300f, enginePower = 95f, topSpeed = 38f, fuelUse = 0.8f, grip = 1.05f, maxSteerAngle = 34f, maxAcceleration = 2.1f,
-        allWheelDrive = true,
+        Name = "Ridgeback 95", Mass = 4300f, EnginePower = 95f, TopSpeed = 38f, FuelUse = 0.8f, Grip = 1.05f, MaxSteerAngle = 34f, MaxAcceleration = 2.1f,
+        AllWheelDrive = true,
     };
 
     public static VehicleModel Titan130() => new()
     {
-        name = "Titan 130", mass = 5600f, enginePower = 130f, topSpeed = 42f, fuelUse = 0.7f, grip = 1.1f, maxSteerAngle = 32f, maxAcceleration = 2.25f,
-        allWheelDrive = true,
+        Name = "Titan 130", Mass = 5600f, EnginePower = 130f, TopSpeed = 42f, FuelUse = 0.7f, Grip = 1.1f, MaxSteerAngle = 32f, MaxAcceleration = 2.25f,
+        AllWheelDrive = true,
     };
 
     /// <summary>The model at a garage index; indices past the end give the last model.</summary>

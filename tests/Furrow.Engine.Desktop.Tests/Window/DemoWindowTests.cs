@@ -3,7 +3,7 @@ using Furrow.Engine.Desktop.Demo;
 using Furrow.Engine.Input;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Engine.Desktop.Tests.Window;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using RlColor = Raylib_cs.Color;
 
 namespace Furrow.Engine.Desktop.Tests.Window;

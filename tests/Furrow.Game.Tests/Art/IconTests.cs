@@ -26,12 +26,12 @@ public sealed class IconTests
     public void Tool_icons_show_the_model_inside_a_ring_of_its_paint_so_no_two_look_alike()
     {
         var seen = new List<Color[]>();
-        foreach (ToolMeasures spec in ToolMeasures.All)
+        foreach (ToolMeasures measures in ToolMeasures.All)
         {
-            Texture t = GameIcons.Tool(spec.Kind).Texture;
+            Texture t = GameIcons.Tool(measures.Kind).Texture;
             // The ring, just inside the dark rim at the top of the badge.
             Color ring = t.GetPixel(64, 6);
-            Assert.True(Near(ring, spec.Paint, 0.3f), $"the {spec.Name} ring is {ring}, its paint {spec.Paint}");
+            Assert.True(Near(ring, measures.Paint, 0.3f), $"the {measures.Name} ring is {ring}, its paint {measures.Paint}");
             // The model covers the middle of the badge with something other than the pale inner disc.
             int painted = 0;
             for (int y = 40; y < 88; y++)
@@ -42,7 +42,7 @@ public sealed class IconTests
                     if (c.R + c.G + c.B < 2.2f) painted++;
                 }
             }
-            Assert.True(painted > 200, $"the {spec.Name} icon shows little of its model ({painted} pixels)");
+            Assert.True(painted > 200, $"the {measures.Name} icon shows little of its model ({painted} pixels)");
             Assert.DoesNotContain(seen, other => other.SequenceEqual(t.Pixels));
             seen.Add(t.Pixels);
         }

@@ -23,13 +23,13 @@ public sealed class ToolModelTests
             mounted = ToolBuilder.Mounted(w, null, kind);
             standing = ToolBuilder.Standing(w, null, kind, new Placement(new Vector3(10f, 0f, 0f)));
         });
-        ToolMeasures spec = ToolMeasures.Of(kind);
+        ToolMeasures measures = ToolMeasures.Of(kind);
         foreach (SceneObject tool in new[] { mounted, standing })
         {
-            Assert.Equal(spec.Main.Name, tool.GetChild(0).Name);
+            Assert.Equal(measures.Main.Name, tool.GetChild(0).Name);
             Assert.NotNull(tool.GetChild(0).GetComponent<MeshRenderer>());
-            Assert.Equal(spec.MarkPoint, tool.FindChild(ToolBuilder.MarkPointName)!.Transform.LocalPosition);
-            Assert.Equal(0f, spec.MarkPoint.Y);
+            Assert.Equal(measures.MarkPoint, tool.FindChild(ToolBuilder.MarkPointName)!.Transform.LocalPosition);
+            Assert.Equal(0f, measures.MarkPoint.Y);
             Assert.NotNull(tool.FindChild(ToolBuilder.WorkZoneName));
         }
         Assert.NotNull(mounted.GetChild(0).GetComponent<Animator>());
@@ -45,20 +45,20 @@ public sealed class ToolModelTests
         using var g = new GameHost();
         SceneObject tool = null!;
         g.Load("Tool", w => tool = ToolBuilder.Mounted(w, null, kind));
-        ToolMeasures spec = ToolMeasures.Of(kind);
+        ToolMeasures measures = ToolMeasures.Of(kind);
         SceneObject part = tool.GetChild(0);
         Animator animator = part.GetComponent<Animator>()!;
         g.Host.RunSeconds(0.5);
-        AssertPose(part, spec, raised: true);
+        AssertPose(part, measures, raised: true);
 
         animator.SetBool(ToolAnimator.Parameter, true);
         g.Host.RunSeconds(1.5);
         Assert.Equal(ToolAnimator.WorkingState, animator.CurrentStateName);
-        AssertPose(part, spec, raised: false);
+        AssertPose(part, measures, raised: false);
 
         animator.SetBool(ToolAnimator.Parameter, false);
         g.Host.RunSeconds(1.5);
-        AssertPose(part, spec, raised: true);
+        AssertPose(part, measures, raised: true);
         Assert.Equal(0, g.World.Log.WarningCount);
     }
 
@@ -71,27 +71,27 @@ public sealed class ToolModelTests
     [InlineData(ToolKind.SprayMachine, 0.3f, 0.8f)] // its boom rides over the crop
     public void The_working_pose_brings_the_tool_down_to_its_work_and_the_raised_pose_lifts_it_clear(ToolKind kind, float lowest, float highest)
     {
-        ToolMeasures spec = ToolMeasures.Of(kind);
-        float low = LowestPoint(spec, raised: false);
+        ToolMeasures measures = ToolMeasures.Of(kind);
+        float low = LowestPoint(measures, raised: false);
         Assert.InRange(low, lowest, highest);
-        Assert.True(LowestPoint(spec, raised: true) > low + 0.15f, $"the raised {spec.Name} hardly lifts");
+        Assert.True(LowestPoint(measures, raised: true) > low + 0.15f, $"the raised {measures.Name} hardly lifts");
     }
 
     [Fact]
     public void Each_tool_reaches_back_as_far_as_its_length_says_and_no_further_forward_than_the_hitch()
     {
-        foreach (ToolMeasures spec in ToolMeasures.All)
+        foreach (ToolMeasures measures in ToolMeasures.All)
         {
-            Bounds box = ToolMeshes.Whole(spec.Kind).Bounds;
-            Assert.InRange(box.Min.Z, -spec.Length - 0.15f, -spec.Length + 0.3f);
-            Assert.True(box.Max.Z < 0.15f, $"the {spec.Name} pokes into the tractor");
-            Assert.InRange(box.Size.X, spec.WorkWidth - 0.2f, spec.WorkWidth + 0.6f);
+            Bounds box = ToolMeshes.Whole(measures.Kind).Bounds;
+            Assert.InRange(box.Min.Z, -measures.Length - 0.15f, -measures.Length + 0.3f);
+            Assert.True(box.Max.Z < 0.15f, $"the {measures.Name} pokes into the tractor");
+            Assert.InRange(box.Size.X, measures.WorkWidth - 0.2f, measures.WorkWidth + 0.6f);
         }
     }
 
-    private static void AssertPose(SceneObject part, ToolMeasures spec, bool raised)
+    private static void AssertPose(SceneObject part, ToolMeasures measures, bool raised)
     {
-        foreach (ToolPart p in new[] { spec.Main }.Concat(spec.SubParts))
+        foreach (ToolPart p in new[] { measures.Main }.Concat(measures.SubParts))
         {
             SceneObject o = p.Path.Length == 0 ? part : part.Find(p.Path)!;
             Vector3 want = raised ? p.RaisedPosition : p.WorkingPosition;
@@ -102,11 +102,11 @@ public sealed class ToolModelTests
     }
 
     /// <summary>The lowest point of the moving parts in tool space at a pose.</summary>
-    private static float LowestPoint(ToolMeasures spec, bool raised)
+    private static float LowestPoint(ToolMeasures measures, bool raised)
     {
-        Matrix4x4 main = Pose(spec.Main, raised);
-        float low = Lowest(ToolMeshes.Main(spec.Kind), main);
-        foreach (ToolPart p in spec.SubParts) low = MathF.Min(low, Lowest(ToolMeshes.Sub(spec.Kind, p.Name), Pose(p, raised) * main));
+        Matrix4x4 main = Pose(measures.Main, raised);
+        float low = Lowest(ToolMeshes.Main(measures.Kind), main);
+        foreach (ToolPart p in measures.SubParts) low = MathF.Min(low, Lowest(ToolMeshes.Sub(measures.Kind, p.Name), Pose(p, raised) * main));
         return low;
     }
 

@@ -21,23 +21,23 @@ public sealed class TractorModelTests
         SceneObject tractor = null!;
         g.Load("Tractor", w => tractor = TractorBuilder.Build(w, null, index));
         g.Host.Frame();
-        TractorMeasures spec = TractorMeasures.Of(index);
+        TractorMeasures measures = TractorMeasures.Of(index);
 
         Assert.NotNull(tractor.FindChild(TractorBuilder.BodyName)?.GetComponent<MeshRenderer>());
-        Vector3[] centres = [spec.WheelFL, spec.WheelFR, spec.WheelRL, spec.WheelRR];
+        Vector3[] centres = [measures.WheelFL, measures.WheelFR, measures.WheelRL, measures.WheelRR];
         for (int i = 0; i < 4; i++)
         {
             SceneObject wheel = tractor.FindChild(TractorBuilder.WheelNames[i])!;
             Assert.True(Vector3.Distance(centres[i], wheel.Transform.LocalPosition) < 1e-4f);
             // The pivot is the wheel's centre: its mesh turns about it (only the hub stands out sideways).
             Bounds box = wheel.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
-            float radius = i < 2 ? spec.FrontWheelRadius : spec.RearWheelRadius;
-            float width = i < 2 ? spec.FrontWheelWidth : spec.RearWheelWidth;
+            float radius = i < 2 ? measures.FrontWheelRadius : measures.RearWheelRadius;
+            float width = i < 2 ? measures.FrontWheelWidth : measures.RearWheelWidth;
             Assert.True(MathF.Abs(box.Center.Y) < 1e-3f && MathF.Abs(box.Center.Z) < 1e-3f && MathF.Abs(box.Center.X) < width * 0.2f, $"{wheel.Name} is centred at {box.Center}");
             Assert.InRange(box.Extents.Y, radius * 0.98f, radius * 1.02f);
             Assert.True(MathF.Sign(box.Center.X) == MathF.Sign(centres[i].X), $"{wheel.Name} shows its hub on the inside");
         }
-        Assert.True(Vector3.Distance(spec.ExhaustTip, tractor.FindChild(TractorBuilder.ExhaustName)!.Transform.LocalPosition) < 1e-4f);
+        Assert.True(Vector3.Distance(measures.ExhaustTip, tractor.FindChild(TractorBuilder.ExhaustName)!.Transform.LocalPosition) < 1e-4f);
         Assert.NotNull(tractor.FindChild(TractorBuilder.ExhaustName)!.GetComponent<ParticleEmitter>());
         Assert.NotNull(tractor.FindChild(TractorBuilder.HitchName));
         for (int tool = 0; tool < TractorBuilder.ToolCount; tool++)
@@ -67,13 +67,13 @@ public sealed class TractorModelTests
     {
         for (int i = 0; i < TractorMeasures.All.Count; i++)
         {
-            TractorMeasures spec = TractorMeasures.All[i];
-            Assert.Equal(i, spec.Index);
-            Assert.InRange(TractorMeshes.Parked(spec).TriangleCount, 1, 3000);
+            TractorMeasures measures = TractorMeasures.All[i];
+            Assert.Equal(i, measures.Index);
+            Assert.InRange(TractorMeshes.Parked(measures).TriangleCount, 1, 3000);
             if (i == 0) continue;
             TractorMeasures smaller = TractorMeasures.All[i - 1];
-            Assert.True(spec.RearWheelRadius > smaller.RearWheelRadius && spec.Mass > smaller.Mass && spec.BodySize.Z > smaller.BodySize.Z);
-            Assert.True(TractorMeshes.Body(spec).TriangleCount > TractorMeshes.Body(smaller).TriangleCount, "a bigger model carries more detail");
+            Assert.True(measures.RearWheelRadius > smaller.RearWheelRadius && measures.Mass > smaller.Mass && measures.BodySize.Z > smaller.BodySize.Z);
+            Assert.True(TractorMeshes.Body(measures).TriangleCount > TractorMeshes.Body(smaller).TriangleCount, "a bigger model carries more detail");
         }
         Assert.Equal(["Sprout 45", "Harvester 70", "Ridgeback 95", "Titan 130"], TractorMeasures.All.Select(t => t.Name));
     }
@@ -81,15 +81,15 @@ public sealed class TractorModelTests
     [Fact]
     public void The_body_box_covers_the_cabin_roof_and_the_wheels_stand_on_the_ground()
     {
-        foreach (TractorMeasures spec in TractorMeasures.All)
+        foreach (TractorMeasures measures in TractorMeasures.All)
         {
-            Bounds body = TractorMeshes.Body(spec).Bounds;
-            Vector3 top = spec.BodyCenter + spec.BodySize / 2f;
-            Assert.True(top.Y >= spec.CabinTop, $"{spec.Name}: the collider box is lower than the roof");
-            Assert.True(body.Min.Y > 0f, $"{spec.Name}: the body reaches into the ground");
-            Assert.Equal(spec.RearWheelRadius, spec.WheelRL.Y, 4);
-            Assert.Equal(spec.FrontWheelRadius, spec.WheelFR.Y, 4);
-            Assert.True(spec.Hitch.Z < spec.RearAxleZ - spec.RearWheelRadius, $"{spec.Name}: the hitch sits inside the rear wheels");
+            Bounds body = TractorMeshes.Body(measures).Bounds;
+            Vector3 top = measures.BodyCenter + measures.BodySize / 2f;
+            Assert.True(top.Y >= measures.CabinTop, $"{measures.Name}: the collider box is lower than the roof");
+            Assert.True(body.Min.Y > 0f, $"{measures.Name}: the body reaches into the ground");
+            Assert.Equal(measures.RearWheelRadius, measures.WheelRL.Y, 4);
+            Assert.Equal(measures.FrontWheelRadius, measures.WheelFR.Y, 4);
+            Assert.True(measures.Hitch.Z < measures.RearAxleZ - measures.RearWheelRadius, $"{measures.Name}: the hitch sits inside the rear wheels");
         }
     }
 

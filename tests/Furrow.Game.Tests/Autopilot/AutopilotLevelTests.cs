@@ -26,8 +26,8 @@ public sealed class AutopilotLevelTests
         Assert.True(run.Pilot.FieldDone);
         Assert.InRange(run.Pilot.Progress, threshold, threshold + 10f);
         Assert.Equal(PilotFarm.Rewards[level - 1], run.World.Store.GetInt(StoredKeys.Cash));
-        Assert.Equal(level + 1, run.World.Store.GetInt(StoredKeys.UnlockedCount(LevelStart.RoleOf(mode))));
-        Assert.Equal(0, run.World.Store.GetInt(StoredKeys.UnlockedCount(LevelStart.RoleOf(3 - mode))));
+        Assert.Equal(level + 1, run.World.Store.GetInt(StoredKeys.UnlockedCount(DirectStart.RoleOf(mode))));
+        Assert.Equal(0, run.World.Store.GetInt(StoredKeys.UnlockedCount(DirectStart.RoleOf(3 - mode))));
         Assert.Equal(level + 1, Game_Controller.Instance.levelNum);
         Assert.Equal(level == 3, run.Pilot.RatePanelShown);
         Assert.Equal(hint, run.Pilot.HintsAnswered > 0);
@@ -51,7 +51,7 @@ public sealed class AutopilotLevelTests
     public void Past_its_time_limit_the_pilot_gives_up_and_lets_go_of_the_keys()
     {
         using var run = new PilotRun(1, 4);
-        run.Pilot.timeLimit = 20f;
+        run.Pilot.TimeLimit = 20f;
 
         Assert.True(run.Play(60));
 

@@ -3,7 +3,7 @@ using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Actors;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
@@ -169,7 +169,7 @@ internal sealed class PilotFarm : FixtureScene
         foreach (TouchButtonRole role in new[] { TouchButtonRole.Accelerate, TouchButtonRole.Brake, TouchButtonRole.Left, TouchButtonRole.Right })
         {
             UiButton b = Button(w, role + "Button", driving);
-            b.SceneObject.AddComponent<TouchButton>().role = role;
+            b.SceneObject.AddComponent<TouchButton>().Role = role;
             b.SceneObject.AddComponent<PreparedTween>();
         }
         driving.SetActive(false);
@@ -287,7 +287,7 @@ internal sealed class PilotFarm : FixtureScene
         Manager.tpCamera = new SceneObject(w, "FarmerCamera");
         // The farmer's camera looks a little to the right of north, so walking keys are not world directions.
         Manager.tpCamera.Transform.EulerAngles = new Vector3(20f, 30f, 0f);
-        Farmer.GetComponent<WalkingCharacter>()!.view = Manager.tpCamera.Transform;
+        Farmer.GetComponent<WalkingCharacter>()!.View = Manager.tpCamera.Transform;
         Manager.paintManager = World.AllObjects().First(o => o.Name == "PaintManager");
         Manager.gameWinScreen = canvas.Find("WinScreen");
         Manager.gameOverScreen = canvas.Find("GameOverScreen");

@@ -1,3 +1,4 @@
+using Furrow.Game.Core;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
 using Furrow.Game.Autopilot;
@@ -23,7 +24,7 @@ internal sealed class PilotRun : IDisposable
             Host.RunUntilOrFail(() => AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true, 10, "the ads manager to load its advertisements");
         }
         beforeLoad?.Invoke(World);
-        World.Scenes.LoadNow(LevelStart.Prepare(World, mode, level));
+        World.Scenes.LoadNow(DirectStart.Prepare(World, mode, level));
         Pilot = LevelAutopilot.Attach(World);
     }
 

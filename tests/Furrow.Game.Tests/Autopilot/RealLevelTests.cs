@@ -1,4 +1,4 @@
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Autopilot;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
@@ -21,7 +21,7 @@ public sealed class RealLevelTests
     {
         using var game = new GameHost();
         GameSetup.RegisterScenes(game.World);
-        game.World.Scenes.LoadNow(LevelStart.Prepare(game.World, mode, 1));
+        game.World.Scenes.LoadNow(DirectStart.Prepare(game.World, mode, 1));
         string[] checkpoints = [first, second, third];
         int cash = 0;
         for (int level = 1; level <= 3; level++)
@@ -36,7 +36,7 @@ public sealed class RealLevelTests
             Assert.InRange(pilot.Progress, threshold, threshold + 15f);
             cash += Rewards[level - 1];
             Assert.Equal(cash, game.World.Store.GetInt(StoredKeys.Cash));
-            Assert.Equal(level + 1, game.World.Store.GetInt(StoredKeys.UnlockedCount(LevelStart.RoleOf(mode))));
+            Assert.Equal(level + 1, game.World.Store.GetInt(StoredKeys.UnlockedCount(DirectStart.RoleOf(mode))));
             Assert.Equal(level + 1, Game_Controller.Instance.levelNum);
             Assert.Equal(level == 3, pilot.RatePanelShown);
             // Fences, the pond's bank and their hurting margins cost health at speed: the pilot kept clear.

@@ -15,7 +15,7 @@ public sealed class ControlHintTests
             hint.tween = s.Manager.brakeBtn!.GetComponent<PreparedTween>();
             hint.tutorialManager = manager;
         }
-        s.Manager.brakeBtnArrow!.AddComponent<Engine.UI.UiButton>();
+        s.Manager.brakeBtnArrow!.AddComponent<Engine.Ui.UiButton>();
     });
 
     // What a brake hint leaves on screen: the arrow shown, the button pulsing, the clock stopped.
@@ -50,7 +50,7 @@ public sealed class ControlHintTests
     {
         using var s = BrakeHintScene(withManager: true);
         ShowBrakeHint(s);
-        s.Manager.brakeBtn!.GetComponent<Engine.UI.UiButton>()!.PressVirtually();
+        s.Manager.brakeBtn!.GetComponent<Engine.Ui.UiButton>()!.PressVirtually();
         Assert.Equal(1f, s.World.Clock.TimeScale);
         Assert.False(s.Game.Host.IsShown("brakeBtnArrow"));
     }

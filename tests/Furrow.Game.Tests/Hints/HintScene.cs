@@ -3,7 +3,7 @@ using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
 using Furrow.Packages.Tweens;

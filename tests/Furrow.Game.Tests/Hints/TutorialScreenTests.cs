@@ -1,7 +1,7 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Packages.Tweens;
 using Furrow.Packages.Vehicles;

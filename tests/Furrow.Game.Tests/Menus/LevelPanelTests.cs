@@ -128,7 +128,7 @@ public sealed class LevelPanelTests
         m.OpenMode(1);
         var strip = m.World.Find("LevelStrip")!;
         float before = strip.Transform.LocalPosition.X;
-        float tileBefore = m.World.Find("Level2")!.GetComponent<Furrow.Engine.UI.UiRect>()!.ScreenRect.X;
+        float tileBefore = m.World.Find("Level2")!.GetComponent<Furrow.Engine.Ui.UiRect>()!.ScreenRect.X;
 
         m.Host.Drag(new(900f, 100f), new(600f, 100f));
         Assert.Equal(before, strip.Transform.LocalPosition.X);
@@ -136,7 +136,7 @@ public sealed class LevelPanelTests
         m.Host.Drag(new(900f, 400f), new(600f, 400f));
         m.Host.Frame();
         Assert.Equal(before - 3f, strip.Transform.LocalPosition.X, 3);
-        float tileAfter = m.World.Find("Level2")!.GetComponent<Furrow.Engine.UI.UiRect>()!.ScreenRect.X;
+        float tileAfter = m.World.Find("Level2")!.GetComponent<Furrow.Engine.Ui.UiRect>()!.ScreenRect.X;
         Assert.Equal(tileBefore - 300f, tileAfter, 1);
         Assert.Equal(1, m.Store.GetInt("TruckLevelSelection1TruckLevelSelection1"));
     }

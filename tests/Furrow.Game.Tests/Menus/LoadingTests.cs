@@ -1,5 +1,5 @@
 using Furrow.Game.Mission;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Scenes;
 

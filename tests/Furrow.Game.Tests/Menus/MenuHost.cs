@@ -4,7 +4,7 @@ using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Storage;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Scenes;
 using Furrow.Game.Services;

@@ -1,7 +1,7 @@
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 
 namespace Furrow.Game.Tests.Menus;

@@ -1,4 +1,4 @@
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Tests.Menus;

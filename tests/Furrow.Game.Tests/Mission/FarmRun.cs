@@ -4,7 +4,7 @@ using Furrow.Engine.Hosting;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Actors;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;

@@ -113,7 +113,7 @@ public sealed class HealthFuelTests
     [Fact]
     public void An_empty_tank_opens_the_offer_at_once_and_a_revive_refills_it()
     {
-        using MissionScene scene = new MissionScene(4, configure: s => s.Vehicle().model.fuelUse = 100f).Start();
+        using MissionScene scene = new MissionScene(4, configure: s => s.Vehicle().Model.FuelUse = 100f).Start();
         scene.World.App.IsDevelopment = true;
         scene.Host.RunUntilOrFail(() => scene.Manager.gameOver, 12, "the tank to run dry");
 

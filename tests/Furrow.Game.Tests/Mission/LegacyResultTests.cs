@@ -1,7 +1,7 @@
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
 

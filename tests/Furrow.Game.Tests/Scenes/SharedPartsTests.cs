@@ -1,7 +1,7 @@
 using Furrow.Engine.Animation;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
@@ -60,7 +60,7 @@ public sealed class SharedPartsTests
             Assert.All(mounted, t => Assert.True(t!.GetChild(0).GetComponent<Animator>()!.Graph!.ParameterIndex("changeState") >= 0));
             Assert.All(mounted, t => Assert.False(t!.ActiveSelf));
 
-            Assert.Same(tractor.GetComponent<VehicleController>()!.rearLeftWheel, paint.wheelColliderPool[i]!.rearLeftWheelCol);
+            Assert.Same(tractor.GetComponent<VehicleController>()!.RearLeftWheel, paint.wheelColliderPool[i]!.rearLeftWheelCol);
             Assert.Equal(10, paint.positionPool[i]!.paintPoitions.Length);
             Assert.All(paint.positionPool[i]!.paintPoitions, p => Assert.True(p!.SceneObject.IsChildOf(tractor)));
         }

@@ -1,4 +1,4 @@
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Game.Services;
 using Furrow.Packages.Ads;
 using Furrow.Packages.Analytics;

@@ -79,7 +79,7 @@ public sealed class WalkingCharacterTests
         w.Slab("wall", new Vector3(0f, 1.5f, 5f), new Vector3(10f, 3f, 1f)); // its face is at z = 4.5
         w.Host.PressKey(Key.W);
         w.Host.RunSeconds(4);
-        Assert.InRange(w.Position.Z, 4.5f - w.Farmer.radius - 0.1f, 4.5f - w.Farmer.radius + 0.02f);
+        Assert.InRange(w.Position.Z, 4.5f - w.Farmer.Radius - 0.1f, 4.5f - w.Farmer.Radius + 0.02f);
         Assert.True(MathF.Abs(w.Position.X) < 0.1f);
         Assert.True(w.Farmer.Transform.Up.Y > 0.999f);
     }
@@ -105,7 +105,7 @@ public sealed class WalkingCharacterTests
         clips.PlayAutomatically = false;
         clips.AddClip(new AnimationClip("walk") { Length = 1f, WrapMode = ClipWrapMode.Loop });
         clips.AddClip(new AnimationClip("idle") { Length = 1f, WrapMode = ClipWrapMode.Loop });
-        w.Farmer.animation = clips;
+        w.Farmer.Animation = clips;
         w.Host.RunSeconds(0.5);
         Assert.True(clips.IsPlaying("idle"));
 

@@ -4,7 +4,7 @@ using Furrow.Engine.Hosting;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Packages.Character;
 using Furrow.Packages.TouchControls;
 
@@ -30,8 +30,8 @@ internal sealed class WalkingGround : IDisposable
         using (World.Lifecycle.BeginBuild())
         {
             Farmer = farmer.AddComponent<WalkingCharacter>();
-            Farmer.view = Camera;
-            Farmer.joystick = Stick;
+            Farmer.View = Camera;
+            Farmer.Joystick = Stick;
         }
         Host.RunSeconds(0.5);
     }

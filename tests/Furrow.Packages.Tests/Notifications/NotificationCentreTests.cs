@@ -70,7 +70,7 @@ public sealed class NotificationCentreTests
         Assert.Equal("first", centre.Toast!.Notification.Title);
         h.Host.ClickButton(NotificationToastCanvas.ToastName);
         Assert.Equal("second", centre.Toast!.Notification.Title);
-        Assert.Equal("second\n", h.World.Find(NotificationToastCanvas.ToastName + "Text")!.GetComponent<Furrow.Engine.UI.UiText>()!.Text);
+        Assert.Equal("second\n", h.World.Find(NotificationToastCanvas.ToastName + "Text")!.GetComponent<Furrow.Engine.Ui.UiText>()!.Text);
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Packages.TouchControls;
 using Furrow.Packages.Tweens;
 
@@ -45,9 +45,9 @@ internal sealed class ControlsScene : IDisposable
         SceneObject o = Element(name, centre, new Vector2(120, 120));
         o.AddComponent<PreparedTween>();
         TouchButton button = o.AddComponent<TouchButton>();
-        button.role = role;
-        button.hintArrow = Element(name + "Arrow", centre + new Vector2(0, 120), new Vector2(40, 40));
-        button.hintArrow.SetActive(false);
+        button.Role = role;
+        button.HintArrow = Element(name + "Arrow", centre + new Vector2(0, 120), new Vector2(40, 40));
+        button.HintArrow.SetActive(false);
         return button;
     }
 
@@ -60,7 +60,7 @@ internal sealed class ControlsScene : IDisposable
         UiRect knobRect = knob.GetComponent<UiRect>()!;
         knobRect.AnchorMin = knobRect.AnchorMax = new Vector2(0.5f, 0.5f);
         knob.GetComponent<UiImage>()!.RaycastTarget = false;
-        stick.knob = knobRect;
+        stick.Knob = knobRect;
         return stick;
     }
 

@@ -29,7 +29,7 @@ public sealed class TouchJoystickTests
         Assert.True(stick.IsHeld);
         Assert.Equal(expectedX, stick.Direction.X, 0.02f);
         Assert.Equal(expectedY, stick.Direction.Y, 0.02f);
-        Vector2 knobAt = scene.World.Ui.GetScreenRect(stick.knob!.SceneObject).Center;
+        Vector2 knobAt = scene.World.Ui.GetScreenRect(stick.Knob!.SceneObject).Center;
         Vector2 expectedKnob = Centre + new Vector2(dx, dy) / MathF.Max(1f, new Vector2(dx, dy).Length() / 100f);
         Assert.True(Vector2.Distance(expectedKnob, knobAt) < 1f, $"knob at {knobAt}, expected {expectedKnob}");
     }
@@ -54,7 +54,7 @@ public sealed class TouchJoystickTests
         scene.Host.Frame();
         Assert.False(stick.IsHeld);
         Assert.Equal(Vector2.Zero, stick.Direction);
-        Assert.Equal(Vector2.Zero, stick.knob!.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, stick.Knob!.AnchoredPosition);
     }
 
     [Fact]

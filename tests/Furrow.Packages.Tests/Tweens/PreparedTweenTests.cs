@@ -13,9 +13,9 @@ public sealed class PreparedTweenTests
         SceneObject o = scene.Element("raceBtn", new Vector2(300, 200), new Vector2(100, 100));
         o.Transform.LocalScale = restScale;
         PreparedTween tween = o.AddComponent<PreparedTween>();
-        tween.pulses = 3;
-        tween.pulseSeconds = 0.5f;
-        tween.peakScale = 1.25f;
+        tween.Pulses = 3;
+        tween.PulseSeconds = 0.5f;
+        tween.PeakScale = 1.25f;
         scene.Host.Frame();
         return (scene, tween);
     }
@@ -78,7 +78,7 @@ public sealed class PreparedTweenTests
     {
         var (scene, tween) = Pulse(Vector3.One);
         using ControlsScene _ = scene;
-        tween.pulses = 0;
+        tween.Pulses = 0;
         tween.Play();
         scene.Host.RunSeconds(10.1);
         Assert.True(tween.IsPlaying);

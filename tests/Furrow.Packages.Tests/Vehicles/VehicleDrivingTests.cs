@@ -109,14 +109,14 @@ public sealed class VehicleDrivingTests
         d.Host.PressKey(Key.W);
         d.Host.PressKey(Key.D);
         d.Host.RunSeconds(1);
-        Quaternion rearBefore = v.rearLeftModel!.Rotation;
+        Quaternion rearBefore = v.RearLeftModel!.Rotation;
         d.Host.Frame();
 
-        v.frontLeftWheel!.GetWorldPose(out Vector3 centre, out _);
-        Assert.True(Vector3.Distance(centre, v.frontLeftModel!.Position) < 1e-4f);
+        v.FrontLeftWheel!.GetWorldPose(out Vector3 centre, out _);
+        Assert.True(Vector3.Distance(centre, v.FrontLeftModel!.Position) < 1e-4f);
         // Steered right, the axle's right end swings back.
-        Assert.True(Vector3.Dot(v.frontLeftModel.Right, v.Transform.Forward) < -0.2f, "the front wheel is steered right");
-        Assert.True(Quaternion.Dot(rearBefore, v.rearLeftModel.Rotation) < 0.99999f, "the rear wheel turns as it rolls");
-        Assert.InRange(v.rearLeftModel.Position.Y, v.rearLeftWheel!.Radius - 0.1f, v.rearLeftWheel.Radius + 0.1f);
+        Assert.True(Vector3.Dot(v.FrontLeftModel.Right, v.Transform.Forward) < -0.2f, "the front wheel is steered right");
+        Assert.True(Quaternion.Dot(rearBefore, v.RearLeftModel.Rotation) < 0.99999f, "the rear wheel turns as it rolls");
+        Assert.InRange(v.RearLeftModel.Position.Y, v.RearLeftWheel!.Radius - 0.1f, v.RearLeftWheel.Radius + 0.1f);
     }
 }

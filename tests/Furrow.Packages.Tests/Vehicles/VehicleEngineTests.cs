@@ -85,8 +85,8 @@ public sealed class VehicleEngineTests
         AudioSource sound = exhaust.AddComponent<AudioSource>();
         sound.Clip = AudioSynth.Tone("engine", 90f, 0.5f, AudioWaveform.Square);
         ParticleEmitter smoke = exhaust.AddComponent<ParticleEmitter>();
-        d.Vehicle.engineSound = sound;
-        d.Vehicle.exhaustSmoke = smoke;
+        d.Vehicle.EngineSound = sound;
+        d.Vehicle.ExhaustSmoke = smoke;
         d.Host.RunSeconds(0.5);
         Assert.True(sound.IsPlaying && sound.Loop);
         float idlePitch = sound.Pitch;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
+using Furrow.Engine.Ui;
 using Furrow.Packages.TouchControls;
 using Furrow.Packages.Vehicles;
 
@@ -39,7 +39,7 @@ public sealed class VehicleInputTests
         rect.AnchoredPosition = centre;
         rect.SizeDelta = new Vector2(120, 120);
         o.AddComponent<UiImage>();
-        o.AddComponent<TouchButton>().role = role;
+        o.AddComponent<TouchButton>().Role = role;
     }
 
     private static void HoldAccelerateAndRight(DrivingGround d, Route route)

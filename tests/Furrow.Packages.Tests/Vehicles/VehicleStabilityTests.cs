@@ -61,7 +61,7 @@ public sealed class VehicleStabilityTests
         using var d = new DrivingGround(model, start: new Vector3(0f, 0f, -90f), ground: FieldEdge);
         d.Host.PressKey(Key.W);
         d.Host.RunUntilOrFail(() => d.Position.Z > -1f, 30, "the tractor to reach the edge");
-        Assert.True(d.Vehicle.CurrentSpeed > model.topSpeed - 3f, $"reached the edge at {d.Vehicle.CurrentSpeed} km/h");
+        Assert.True(d.Vehicle.CurrentSpeed > model.TopSpeed - 3f, $"reached the edge at {d.Vehicle.CurrentSpeed} km/h");
 
         float leastUpright = 1f;
         for (int i = 0; i < 4 * 60; i++)
@@ -71,7 +71,7 @@ public sealed class VehicleStabilityTests
         }
         Assert.True(leastUpright > 0.8f, $"leaned to {MathF.Acos(leastUpright) * 57.3f} degrees");
         Assert.True(d.Uprightness > 0.9f);
-        Assert.True(d.Vehicle.CurrentSpeed > model.topSpeed - 8f, $"still driving at {d.Vehicle.CurrentSpeed} km/h");
+        Assert.True(d.Vehicle.CurrentSpeed > model.TopSpeed - 8f, $"still driving at {d.Vehicle.CurrentSpeed} km/h");
     }
 
     [Fact]

@@ -1,4 +1,0 @@
-namespace Furrow.Engine.UI;
-
-/// <summary>One line of a laid-out text: a range of its characters.</summary>
-public readonly record struct UiTextLine(int Start, int Length);

@@ -1,4 +1,0 @@
-namespace Furrow.Engine.UI;
-
-/// <summary>The width in pixels of a run of text at a glyph height in pixels.</summary>
-public delegate float UiTextMeasure(ReadOnlySpan<char> text, float fontSize);

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Scenes;
+using Furrow.Engine.Ui;
+using Furrow.Game.Art;
+using Furrow.Game.Menus;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>
+/// Builds the level panel of one play mode: ten level pictures on a strip that the finger
+/// drags inside the drag band of the screen, each with its lock overlay as its first child,
+/// and the play, video, back and lock-dialogue parts around it.
+/// </summary>
+public static class LevelPanelBuilder
+{
+    public const int LevelCount = 10;
+    public const float TileWidth = 200f;
+    public const float TileGap = 24f;
+
+    /// <summary>The selection colour: a level's picture is tinted with it once picked.</summary>
+    public static readonly Color PickedTint = new(1f, 0.8f, 0.42f);
+
+    public static readonly string[] SeasonNames = ["AUTUMN FIELDS", "SPRING FIELDS"];
+
+    /// <summary>A hidden panel named "LevelPanel1" or "LevelPanel2" for mode 0 or 1.</summary>
+    public static LevelSelectionScript Build(SceneObject canvas, int mode, SceneObject modePanel, TractorContainer garage, SceneObject click)
+    {
+        SceneObject panel = UiBuilder.Panel(canvas, "LevelPanel" + (mode + 1), Color.White, MenuArtSprites.Backdrop(canvas.World, mode), active: false);
+        LevelSelectionScript script = panel.AddComponent<LevelSelectionScript>();
+        script.selectionType = mode == 0 ? LevelSelectionScript.SelectionType.TruckLevelSelection1 : LevelSelectionScript.SelectionType.TruckLevelSelection2;
+        script.TractorSelectionPanel = garage.tractorSelection;
+        script.TractorContainer = garage.SceneObject;
+        script.buttonclick = click;
+        script.modeScreen = modePanel;
+
+        UiBuilder.Banner(panel, "LevelTitle", SeasonNames[mode] + "  -  CHOOSE A LEVEL", 44f, UiBuilder.Top, new Vector2(0f, -108f), new Vector2(860f, 76f));
+        UiBuilder.Text(panel, "LevelHint", "Drag the strip to see every level, tap one, then press PLAY LEVEL.", 26f, MenuArtPalette.Ink,
+            UiBuilder.Top, new Vector2(0f, -170f), new Vector2(1100f, 40f));
+        Strip(panel, mode, script);
+
+        UiBuilder.Button(panel, "LevelPlayButton", "PLAY LEVEL", UiBuilder.Centre, new Vector2(0f, -205f), new Vector2(340f, 96f),
+            MenuArtPalette.Green, MenuArtPalette.Cream, script.OpenTractorSelection, 42f);
+        script.watchVideoButton = UiBuilder.Button(panel, "WatchVideoButton", "WATCH A VIDEO: UNLOCK A LEVEL", UiBuilder.BottomRight, new Vector2(-270f, 70f),
+            new Vector2(480f, 72f), MenuArtPalette.Wheat, MenuArtPalette.Ink, script.WatchRewardedVideo, 26f).SceneObject;
+        script.watchVideoButton.SetActive(false);
+        UiBuilder.Button(panel, "LevelBackButton", "BACK", UiBuilder.BottomLeft, new Vector2(140f, 70f), new Vector2(220f, 72f),
+            MenuArtPalette.Wood, MenuArtPalette.Cream, script.Back);
+
+        SceneObject dialog = UiBuilder.Card(panel, "LockDialog", UiBuilder.Centre, new Vector2(0f, 45f), new Vector2(640f, 160f), MenuArtPalette.Barn).SceneObject;
+        UiBuilder.Text(dialog, "LockDialogText", "This level is still locked.\nWin the level before it, or watch a video.", 30f, MenuArtPalette.Cream,
+            UiBuilder.Centre, Vector2.Zero, new Vector2(600f, 130f));
+        dialog.SetActive(false);
+        script.lockDialog = dialog;
+        return script;
+    }
+
+    private static void Strip(SceneObject panel, int mode, LevelSelectionScript script)
+    {
+        // Centred in the drag band (90 to 330 of 480 from the top), which the panel's drag needs.
+        SceneObject viewport = UiBuilder.Node(panel, "LevelViewport", UiBuilder.Centre, new Vector2(0f, 45f), new Vector2(1280f, 250f));
+        viewport.GetComponent<UiRect>()!.ClipsChildren = true;
+        viewport.AddComponent<UiImage>().Color = Color.Clear;
+        viewport.AddComponent<LevelStrip>();
+
+        float width = LevelCount * (TileWidth + TileGap);
+        SceneObject strip = UiBuilder.Node(viewport, "LevelStrip", UiBuilder.Left, new Vector2(40f + width / 2f, 0f), new Vector2(width, 230f));
+        strip.AddComponent<LevelStrip>().strip = strip.GetComponent<UiRect>();
+        script.imagesObj = strip;
+
+        var tiles = new SceneObject[LevelCount];
+        for (int i = 0; i < LevelCount; i++) tiles[i] = Tile(strip, mode, i, script);
+        script.LevelImages = tiles;
+    }
+
+    private static SceneObject Tile(SceneObject strip, int mode, int index, LevelSelectionScript script)
+    {
+        int level = index + 1;
+        float x = -strip.GetComponent<UiRect>()!.SizeDelta.X / 2f + TileGap / 2f + TileWidth / 2f + index * (TileWidth + TileGap);
+        UiButton button = UiBuilder.Button(strip, "Level" + level, "", UiBuilder.Centre, new Vector2(x, 0f), new Vector2(TileWidth, 220f), Color.White, Color.White,
+            () => script.levelSelect(index));
+        button.PressedColor = PickedTint;
+        SceneObject tile = button.SceneObject;
+        tile.GetComponent<UiImage>()!.Sprite = MenuArtSprites.LevelPicture(strip.World, mode, level, numbered: false);
+
+        SceneObject lockOverlay = UiBuilder.Fill(tile, "Lock");
+        UiImage shade = lockOverlay.AddComponent<UiImage>();
+        shade.Color = MenuArtPalette.Shade;
+        shade.RaycastTarget = false;
+        UiBuilder.Decoration(lockOverlay, "LockIcon", UiBuilder.Centre, new Vector2(0f, 10f), new Vector2(96f, 96f), Color.White, MenuArtSprites.Lock(strip.World));
+
+        SceneObject badge = UiBuilder.Decoration(tile, "Badge", UiBuilder.TopLeft, new Vector2(36f, -36f), new Vector2(58f, 58f), MenuArtPalette.WoodDark,
+            MenuArtSprites.Rounded(strip.World, 58, 58, 58)).SceneObject;
+        UiBuilder.Text(badge, "Number", level.ToString(CultureInfo.InvariantCulture), 32f, MenuArtPalette.Cream, UiBuilder.Centre, Vector2.Zero, new Vector2(58f, 58f));
+        return tile;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Audio;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Scenes;
+using Furrow.Engine.Ui;
+using Furrow.Game.Art;
+using Furrow.Game.Core;
+using Furrow.Game.Menus;
+using Furrow.Game.Services;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>
+/// The menu scene: the main-menu panel with its reward panels and exit dialog, the mode
+/// panel, one level panel per mode and the garage, switched on and off as the player moves
+/// on; the music player and the daily reward sit beside them.
+/// </summary>
+public sealed class MainMenuScene : SceneBuilder
+{
+    public const string SceneName = "Main Menu";
+
+    public override string Name => SceneName;
+
+    public override void Build(World world)
+    {
+        Camera camera = MenuSceneParts.Camera(world);
+        AudioSource music = MenuSceneParts.Music(world);
+        SceneObject click = MenuSceneParts.Click(world);
+        TallyListener analytics = new SceneObject(world, "Analytics").AddComponent<TallyListener>();
+
+        SceneObject canvas = UiBuilder.Canvas(world, "MenuCanvas").SceneObject;
+        MainMenuScript menu = MainPanel(canvas, analytics);
+        menu.buttonclick = MenuArtSounds.Click;
+
+        SceneObject modePanel = UiBuilder.Panel(canvas, "ModePanel", Color.White, MenuArtSprites.Backdrop(world, 2), active: false);
+        ModSelection modes = modePanel.AddComponent<ModSelection>();
+        menu.modeSelection = modePanel;
+
+        LevelSelectionScript[] levels = new LevelSelectionScript[2];
+        TractorContainer garage = GarageBuilder.Build(world, camera, music, click,
+            () => levels[Game_Controller.Instance.Role == RoleType.Tractor1 ? 0 : 1].SceneObject);
+        levels[0] = LevelPanelBuilder.Build(canvas, 0, modePanel, garage, click);
+        levels[1] = LevelPanelBuilder.Build(canvas, 1, modePanel, garage, click);
+        ModePanel(modePanel, modes, menu.mainMenuPanel!, levels, click);
+
+        DailyRewardNew daily = new SceneObject(world, "DailyReward").AddComponent<DailyRewardNew>();
+        daily.audioSource = click.GetComponent<AudioSource>();
+        daily.dailyRewardPanel = RewardPanel(menu.mainMenuPanel!, "DailyRewardPanel", "DAILY REWARD",
+            "Welcome back! A new farm activity is ready for you.\nCome back tomorrow for another.", "DailyRewardOkButton", "COLLECT",
+            () => daily.PlayButtonSound(MenuArtSounds.Click));
+    }
+
+    private static MainMenuScript MainPanel(SceneObject canvas, TallyListener analytics)
+    {
+        World world = canvas.World;
+        SceneObject panel = UiBuilder.Panel(canvas, "MainMenuPanel", Color.White, MenuArtSprites.Backdrop(world, 2));
+        panel.AddComponent<AudioSource>();
+        MainMenuScript menu = panel.AddComponent<MainMenuScript>();
+        menu.mainMenuPanel = panel;
+
+        UiBuilder.Headline(panel, "Title", "FURROW", 110f, UiBuilder.Top, new Vector2(0f, -175f), new Vector2(800f, 130f));
+        UiBuilder.Text(panel, "Subtitle", "Plough, sow and harvest your own fields", 32f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -255f), new Vector2(900f, 46f));
+        SceneObject cash = UiBuilder.Card(panel, "CashBox", UiBuilder.TopRight, new Vector2(-170f, -110f), new Vector2(280f, 72f), MenuArtPalette.WoodDark).SceneObject;
+        UiBuilder.Decoration(cash, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
+        menu.cashTxt = UiBuilder.Text(cash, "CashText", "0", 36f, MenuArtPalette.WheatLight, UiBuilder.Centre, new Vector2(24f, 0f), new Vector2(190f, 60f));
+
+        UiBuilder.Button(panel, "PlayButton", "PLAY", UiBuilder.Centre, new Vector2(0f, 0f), new Vector2(380f, 112f), MenuArtPalette.Green, MenuArtPalette.Cream, menu.Play, 56f);
+        UiBuilder.Button(panel, "FreeCashButton", "FREE CASH +200  (video)", UiBuilder.Centre, new Vector2(0f, -120f), new Vector2(380f, 80f),
+            MenuArtPalette.Wheat, MenuArtPalette.Ink, menu.ShowRewardedVideo, 28f);
+
+        SceneObject? map = null;
+        map = UiBuilder.Button(panel, "LevelMapButton", "LEVEL MAP", UiBuilder.TopLeft, new Vector2(150f, -110f), new Vector2(240f, 66f),
+            MenuArtPalette.SkyDeep, MenuArtPalette.Cream, () => menu.PlayButton_OnClickListener(map)).SceneObject;
+
+        Color small = MenuArtPalette.WoodLight;
+        UiBuilder.Button(panel, "RateButton", "RATE US", UiBuilder.Bottom, new Vector2(-420f, 70f), new Vector2(240f, 70f), small, MenuArtPalette.Cream,
+            () => { analytics.RateUs_BtnClick(); menu.RateUs(); });
+        UiBuilder.Button(panel, "PrivacyButton", "PRIVACY", UiBuilder.Bottom, new Vector2(-150f, 70f), new Vector2(240f, 70f), small, MenuArtPalette.Cream,
+            () => { analytics.PrivacyBtnClick(); menu.ShowPrivacy(); });
+        UiBuilder.Button(panel, "MoreGamesButton", "MORE GAMES", UiBuilder.Bottom, new Vector2(120f, 70f), new Vector2(240f, 70f), small, MenuArtPalette.Cream,
+            () => { analytics.MoreApps_BtnClick(); menu.MoreGames(ApplicationSettings.Current.MoreGamesUrl); });
+        UiBuilder.Button(panel, "ExitButton", "EXIT", UiBuilder.Bottom, new Vector2(390f, 70f), new Vector2(240f, 70f), MenuArtPalette.Barn, MenuArtPalette.Cream,
+            () => { analytics.Exit_Panel_Opened(); menu.ExitButtonClicked(); });
+
+        menu.loginRewardPanel = RewardPanel(panel, "LoginRewardPanel", "WELCOME, FARMER!",
+            "Here are 200 coins to start your farm.\nWin levels to earn more and buy bigger tractors.", "LoginRewardOkButton", "THANKS!", menu.PlayButtonSound);
+
+        SceneObject exit = UiBuilder.Dialog(panel, "ExitDialog", new Vector2(620f, 320f), out SceneObject card);
+        UiBuilder.Text(card, "ExitTitle", "Leave the farm?", 46f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -80f), new Vector2(560f, 70f));
+        UiBuilder.Button(card, "ExitYesButton", "YES", UiBuilder.Bottom, new Vector2(-140f, 80f), new Vector2(220f, 84f), MenuArtPalette.Barn, MenuArtPalette.Cream,
+            () => { analytics.Exit_Panel_Yes_BtnClick(); menu.ExitYes(); });
+        UiBuilder.Button(card, "ExitNoButton", "NO", UiBuilder.Bottom, new Vector2(140f, 80f), new Vector2(220f, 84f), MenuArtPalette.Green, MenuArtPalette.Cream,
+            () => { analytics.Exit_Panel_No_BtnClick(); menu.ExitNo(); });
+        menu.exitDialog = exit;
+        return menu;
+    }
+
+    private static void ModePanel(SceneObject panel, ModSelection modes, SceneObject mainPanel, LevelSelectionScript[] levels, SceneObject click)
+    {
+        modes.MainMenuPanel = mainPanel;
+        modes.tractorLevelSelection1 = levels[0].SceneObject;
+        modes.tractorLevelSelection2 = levels[1].SceneObject;
+        modes.buttonclick = click;
+        UiBuilder.Banner(panel, "ModeTitle", "CHOOSE A SEASON", 52f, UiBuilder.Top, new Vector2(0f, -110f), new Vector2(640f, 88f));
+        ModeCard(panel, "Mode1Button", 0, new Vector2(-260f, -20f), "AUTUMN FIELDS", "Gold wheat, ten levels", modes.TractorSelection1);
+        ModeCard(panel, "Mode2Button", 1, new Vector2(260f, -20f), "SPRING FIELDS", "Fresh green, ten levels", modes.TractorSelection2);
+        UiBuilder.Button(panel, "ModeBackButton", "BACK", UiBuilder.BottomLeft, new Vector2(140f, 70f), new Vector2(220f, 72f), MenuArtPalette.Wood, MenuArtPalette.Cream, modes.Back);
+    }
+
+    private static void ModeCard(SceneObject panel, string name, int mode, Vector2 position, string title, string line, Action choose)
+    {
+        World world = panel.World;
+        UiButton button = UiBuilder.Button(panel, name, "", UiBuilder.Centre, position, new Vector2(460f, 330f), Color.White, Color.White, choose);
+        button.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Backdrop(world, mode);
+        SceneObject band = UiBuilder.Decoration(button.SceneObject, "Band", UiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(460f, 120f), MenuArtPalette.WoodDark,
+            MenuArtSprites.Rounded(world, 460, 120, 24)).SceneObject;
+        UiBuilder.Text(band, "Title", title, 40f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(0f, -36f), new Vector2(440f, 56f));
+        UiBuilder.Text(band, "Line", line, 26f, MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(0f, 30f), new Vector2(440f, 40f));
+    }
+
+    /// <summary>A hidden reward panel over the main menu with one button that closes it.</summary>
+    private static SceneObject RewardPanel(SceneObject parent, string name, string title, string text, string buttonName, string buttonLabel, Action sound)
+    {
+        SceneObject dialog = UiBuilder.Dialog(parent, name, new Vector2(700f, 380f), out SceneObject card);
+        UiBuilder.Decoration(card, "Coin", UiBuilder.Top, new Vector2(0f, -62f), new Vector2(72f, 72f), Color.White, MenuArtSprites.Coin(parent.World));
+        UiBuilder.Text(card, "Title", title, 44f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -140f), new Vector2(640f, 60f));
+        UiBuilder.Text(card, "Text", text, 28f, MenuArtPalette.Ink, UiBuilder.Centre, new Vector2(0f, -20f), new Vector2(640f, 90f));
+        UiBuilder.Button(card, buttonName, buttonLabel, UiBuilder.Bottom, new Vector2(0f, 70f), new Vector2(280f, 84f), MenuArtPalette.Green, MenuArtPalette.Cream,
+            () => { sound(); dialog.SetActive(false); });
+        return dialog;
+    }
+}
