@@ -17,8 +17,9 @@ internal static class VoiceMixer
         ended = false;
         float stepLeft = frames > 0 ? (left - fromLeft) / frames : 0f;
         float stepRight = frames > 0 ? (right - fromRight) / frames : 0f;
-        float gainLeft = fromLeft;
-        float gainRight = fromRight;
+        // The glide reaches the new gains on the chunk's last frame.
+        float gainLeft = fromLeft + stepLeft;
+        float gainRight = fromRight + stepRight;
         float[] s = clip.Samples;
         int count = clip.FrameCount;
         bool stereo = clip.Channels == 2;
