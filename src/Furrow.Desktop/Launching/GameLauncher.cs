@@ -54,6 +54,7 @@ internal sealed class GameLauncher
         try
         {
             world = new World(new WorldOptions { DataFolder = dataFolder, IsDevelopment = options.Development, Headless = options.Headless });
+            if (dataFolder == null) world.Notice.Show("Progress cannot be saved in this run: the data folder cannot be used.");
             _registerScenes(world);
             LaunchPlan? plan = LaunchPlan.Make(options, world, out string? problem);
             if (plan == null) return Refuse(problem!);
