@@ -2,6 +2,7 @@ using Furrow.Game.Core;
 using Furrow.Desktop.CommandLine;
 using Furrow.Engine;
 using Furrow.Engine.Desktop;
+using Furrow.Engine.Desktop.Diagnostics;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Platform;
 using Furrow.Game;
@@ -49,6 +50,12 @@ internal sealed class GameLauncher
         {
             return Refuse("no display was found (DISPLAY and WAYLAND_DISPLAY are not set); use --headless to run without a window.");
         }
+        FrameLog? frameLog = null;
+        if (options.FrameLogPath != null)
+        {
+            frameLog = FrameLog.Create(Path.GetFullPath(options.FrameLogPath), out string? problem);
+            if (frameLog == null) return Refuse($"cannot write the frame log '{options.FrameLogPath}': {problem}");
+        }
         string? dataFolder = OpenDataFolder(options.DataDir);
         World? world = null;
         try
@@ -68,7 +75,7 @@ internal sealed class GameLauncher
                 pilot!.Finish();
                 return NotWon;
             }
-            return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot);
+            return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot, frameLog);
         }
         catch (Exception ex)
         {
@@ -81,6 +88,7 @@ internal sealed class GameLauncher
         {
             // Saves the stored settings, also after an unexpected error.
             Close(world);
+            frameLog?.Dispose();
         }
     }
 
@@ -133,7 +141,7 @@ internal sealed class GameLauncher
         return Ok;
     }
 
-    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder, AutopilotSession? pilot)
+    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder, AutopilotSession? pilot, FrameLog? frameLog)
     {
         world.App.UrlOpener = ApplicationServices.OpenWithDesktop;
         var desktop = new DesktopOptions
@@ -143,6 +151,7 @@ internal sealed class GameLauncher
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
+            FrameLog = frameLog,
             DataFolder = dataFolder ?? "",
             EachFrame = pilot == null ? null : pilot.EachFrame,
         };
