@@ -11,22 +11,24 @@ using Furrow.Game.Actors;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes;
 using Furrow.Packages.Tweens;
 using Furrow.Packages.Vehicles;
 using MissionTimer = Furrow.Game.Mission.Timer;
 
-namespace Furrow.Game.Tests.Mission;
+namespace Furrow.TestKit.Farms;
 
 /// <summary>
 /// A small gameplay scene "Env1" (and its twin "Env2") as a scene designer would lay it out:
 /// ten level objects, each with a tool station, a field of ten detector boxes, an end
-/// trigger and five checkpoint markers; two tractors; the HUD, the result, revive, pause and
-/// rate screens with their buttons. The zones are trigger boxes on a ground box, the tractors
-/// have bodies and a rear trigger tagged "BackCol", and <see cref="Enter"/> moves a collider
-/// with a tag into a zone. <see cref="Configure"/> runs inside the build, before any creation
-/// callback, so a test can change the scene's numbers. Every load rebuilds it.
+/// trigger and five checkpoint markers; the gameplay scenes' own four tractors (root tagged
+/// "Truck", body colliders "Tractor", rear trigger "BackCol", the six tool mounts); the HUD,
+/// the result, revive, pause and rate screens with their buttons. The zones are trigger boxes
+/// on a ground box, and <see cref="Enter"/> moves a collider with a tag into a zone.
+/// <see cref="Configure"/> runs inside the build, before any creation callback, so a test can
+/// change the scene's numbers. Every load rebuilds it.
 /// </summary>
-internal sealed class MissionScene : FixtureScene, IDisposable
+public sealed class MissionScene : FixtureScene, IDisposable
 {
     public const int LevelCount = 10;
     public const int BoxesPerField = 10;
@@ -111,7 +113,7 @@ internal sealed class MissionScene : FixtureScene, IDisposable
     public EndTrigger End => Ends[Game_Controller.Instance.levelNum - 1];
 
     /// <summary>Whether the mounted tool <paramref name="index"/> of tractor 0 is in its working pose.</summary>
-    public bool Working(int index) => MountedTools[0][index].GetChild(0).GetComponent<Animator>()!.GetBool("changeState");
+    public bool Working(int index) => MountedTools[0][index].GetComponentInChildren<Animator>(includeInactive: true)!.GetBool("changeState");
 
     public SceneObject Obj(string name) => World.AllObjects().First(o => o.Name == name);
 
@@ -187,28 +189,14 @@ internal sealed class MissionScene : FixtureScene, IDisposable
         Configure?.Invoke(this);
     }
 
-    // The garage's models, built by the vehicle package, with the tags and the rear trigger the game needs.
+    // The garage's tractors exactly as the gameplay scenes build them, parked out of the way.
     private void BuildTractors(World w)
     {
-        Tractors = new SceneObject[2];
-        for (int i = 0; i < Tractors.Length; i++)
-        {
-            VehicleController vehicle = VehicleBuilder.Build(w, VehicleModels.ForIndex(i), "Tractor" + i);
-            SceneObject tractor = vehicle.SceneObject;
-            tractor.Tag = "Tractor";
-            // One collider answers to "Tractor", so a station hears the tractor once.
-            tractor.Find("chassis")!.Tag = "Tractor";
-            tractor.Transform.Position = new Vector3(100f + 10f * i, 0f, 0f);
-            var rear = new SceneObject(w, "Rear" + i) { Tag = "BackCol" };
-            rear.SetParent(tractor, keepWorldPlacement: false);
-            rear.Transform.LocalPosition = new Vector3(0f, 0.8f, -2.3f);
-            BoxCollider rearBox = rear.AddComponent<BoxCollider>();
-            rearBox.Size = new Vector3(2f, 1f, 0.8f);
-            rearBox.IsTrigger = true;
-            tractor.AddComponent<HealthSyatem>();
-            tractor.SetActive(false);
-            Tractors[i] = tractor;
-        }
+        var tractors = new GameplayTractors(w);
+        tractors.Build(Enumerable.Repeat(0, LevelCount).ToArray());
+        Tractors = tractors.Roots;
+        MountedTools = tractors.Tools;
+        for (int i = 0; i < Tractors.Length; i++) Tractors[i].Transform.Position = new Vector3(100f + 10f * i, 0f, 0f);
     }
 
     private void BuildCharacters(World w)
@@ -299,23 +287,7 @@ internal sealed class MissionScene : FixtureScene, IDisposable
             StandingTools[i].SetActive(false);
         }
         Tools.tractorEquipment = StandingTools;
-        MountedTools = new SceneObject[Tractors.Length][];
-        Tools.toolcontainer = new ToolBehaviour.ToolContainer[Tractors.Length];
-        for (int t = 0; t < Tractors.Length; t++)
-        {
-            MountedTools[t] = new SceneObject[6];
-            for (int i = 0; i < 6; i++)
-            {
-                var tool = new SceneObject(w, $"Tractor{t}Tool{i}");
-                tool.SetParent(Tractors[t]);
-                var pose = new SceneObject(w, "Pose");
-                pose.SetParent(tool);
-                pose.AddComponent<Animator>().Graph = new AnimatorGraph().AddBool("changeState");
-                tool.SetActive(false);
-                MountedTools[t][i] = tool;
-            }
-            Tools.toolcontainer[t] = new ToolBehaviour.ToolContainer { tractortool = MountedTools[t] };
-        }
+        Tools.toolcontainer = MountedTools.Select(tools => new ToolBehaviour.ToolContainer { tractortool = tools }).ToArray();
         var paint = new SceneObject(w, "PaintManager");
         Paint = paint.AddComponent<PaintDraw>();
         Paint.isDrawing = false;

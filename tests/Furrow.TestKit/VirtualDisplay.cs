@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Furrow.Engine.Desktop;
 
-namespace Furrow.Engine.Desktop.Tests.Window;
+namespace Furrow.TestKit;
 
 /// <summary>
-/// A screen for the window tests: the one named by DISPLAY when it answers, otherwise a
-/// private Xvfb started here (and stopped when the tests end). The window library reads the
+/// A screen for the tests that open a window: the one named by DISPLAY when it answers,
+/// otherwise a private Xvfb started here (and stopped when the tests end). The window library reads the
 /// process's native environment, so DISPLAY is set there as well as in .NET's copy.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable

@@ -3,7 +3,7 @@ using Furrow.Engine.Hosting;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 
-namespace Furrow.Engine.Desktop.Tests.RenderData;
+namespace Furrow.Engine.Tests.Rendering;
 
 public sealed class ParticleEmitterTests : IDisposable
 {

@@ -11,7 +11,7 @@ using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
 using Furrow.Packages.Vehicles;
 
-namespace Furrow.Game.Tests.Mission;
+namespace Furrow.TestKit.Farms;
 
 /// <summary>
 /// A whole small mission, level 4 of "Env1": the tractor starts at the origin facing +z, a
@@ -19,7 +19,7 @@ namespace Furrow.Game.Tests.Mission;
 /// the side where the tractor is put after the detach. A test plays it with the keys, through
 /// a driver that holds W, A, S and D to follow waypoints, and clicks the panels' close buttons.
 /// </summary>
-internal sealed class FarmRun : IDisposable
+public sealed class FarmRun : IDisposable
 {
     public const int Level = 4;
     public static readonly Vector3 StationAt = new(0f, 1f, 14f);
@@ -100,8 +100,9 @@ internal sealed class FarmRun : IDisposable
         new SceneObject(w, "Arrow").AddComponent<ArrowPointerTarget>();
 
         Vehicle = VehicleBuilder.Build(w, VehicleModels.Sprout45(), "Tractor0");
-        Tractor.Tag = "Tractor";
-        // One collider answers to "Tractor", so a station hears the tractor once.
+        // Tagged as the gameplay scenes tag theirs: the root "Truck" (the chase camera looks
+        // for it), one collider "Tractor", so a station hears the tractor once.
+        Tractor.Tag = "Truck";
         Tractor.Find("chassis")!.Tag = "Tractor";
         var rear = new SceneObject(w, "Rear") { Tag = "BackCol" };
         rear.SetParent(Tractor, keepWorldPlacement: false);

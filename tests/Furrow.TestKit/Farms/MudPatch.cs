@@ -3,7 +3,7 @@ using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Mission;
 
-namespace Furrow.Game.Tests.Autopilot;
+namespace Furrow.TestKit.Farms;
 
 /// <summary>
 /// Wrecks the tractor the game's own way: a strip of hurting ground (a zone on the "HitAble"
@@ -11,7 +11,7 @@ namespace Furrow.Game.Tests.Autopilot;
 /// left with 1 health. A rigid body carries the strip, so the pilot takes it for something
 /// that moves, which it meets as it comes instead of routing round it.
 /// </summary>
-internal static class MudPatch
+public static class MudPatch
 {
     public static void Lay(PilotFarm farm)
     {

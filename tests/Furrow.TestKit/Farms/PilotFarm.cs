@@ -15,7 +15,7 @@ using Furrow.Packages.Tweens;
 using Furrow.Packages.Vehicles;
 using MissionTimer = Furrow.Game.Mission.Timer;
 
-namespace Furrow.Game.Tests.Autopilot;
+namespace Furrow.TestKit.Farms;
 
 /// <summary>
 /// A small farm laid out as the gameplay scenes are, under the names "Env1" and "Env2": ten
@@ -28,7 +28,7 @@ namespace Furrow.Game.Tests.Autopilot;
 /// design's rules: level 1 ends at the detach, level 2 starts in the field with the hull on,
 /// level 3 has a brake hint on the road and the celebration, cutter levels count cut boxes.
 /// </summary>
-internal sealed class PilotFarm : FixtureScene
+public sealed class PilotFarm : FixtureScene
 {
     public const int LevelCount = 10;
     public const int BoxesAcross = 12;
@@ -135,7 +135,8 @@ internal sealed class PilotFarm : FixtureScene
         {
             VehicleController vehicle = VehicleBuilder.Build(w, VehicleModels.ForIndex(i), "Tractor" + i);
             SceneObject tractor = vehicle.SceneObject;
-            tractor.Tag = "Tractor";
+            // Tagged as the gameplay scenes tag theirs: the root "Truck", the body colliders "Tractor".
+            tractor.Tag = "Truck";
             foreach (BoxCollider part in tractor.GetComponentsInChildren<BoxCollider>(includeInactive: true)) part.SceneObject.Tag = "Tractor";
             var rear = new SceneObject(w, "Rear") { Tag = "BackCol" };
             rear.SetParent(tractor, keepWorldPlacement: false);

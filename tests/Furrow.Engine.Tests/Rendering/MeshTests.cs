@@ -2,7 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 
-namespace Furrow.Engine.Desktop.Tests.RenderData;
+namespace Furrow.Engine.Tests.Rendering;
 
 public sealed class MeshTests
 {

@@ -3,15 +3,19 @@ using Furrow.Engine.Hosting;
 using Furrow.Game.Core;
 using Furrow.Game.Support;
 
-namespace Furrow.Game.Tests;
+namespace Furrow.TestKit;
 
-/// <summary>A headless host with a fresh data folder and the game's statics back at their start values.</summary>
+/// <summary>
+/// The headless game host of the tests: a world of its own with a fresh data folder, so
+/// every test starts as the game does on a new machine and leaves nothing behind.
+/// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost()
+    private readonly TempFolder _folder;
+
+    public GameHost(string prefix = "furrow-test-")
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "furrow-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        _folder = new TempFolder(prefix);
         GameConstants.ResetAll();
         Logger.IsActivated = true;
         FlowBehaviour.instance = null;
@@ -19,11 +23,14 @@ public sealed class GameHost : IDisposable
         Host = new HeadlessHost(new WorldOptions { DataFolder = DataFolder, EchoLog = false });
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => _folder.Path;
 
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
+
+    /// <summary>The path of <paramref name="fileName"/> in the data folder.</summary>
+    public string PathOf(string fileName) => _folder.File(fileName);
 
     /// <summary>Registers and loads a scene made by <paramref name="build"/>.</summary>
     public void Load(string name, Action<World> build)
@@ -32,15 +39,12 @@ public sealed class GameHost : IDisposable
         World.Scenes.LoadNow(name);
     }
 
+    /// <summary>Ends the world but keeps the folder, as when the game is closed.</summary>
+    public void Close() => Host.Dispose();
+
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _folder.Dispose();
     }
 }

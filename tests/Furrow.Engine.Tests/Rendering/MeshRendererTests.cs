@@ -4,7 +4,7 @@ using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 
-namespace Furrow.Engine.Desktop.Tests.RenderData;
+namespace Furrow.Engine.Tests.Rendering;
 
 public sealed class MeshRendererTests : IDisposable
 {

@@ -4,13 +4,13 @@ using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 
-namespace Furrow.Game.Tests;
+namespace Furrow.TestKit;
 
 /// <summary>
 /// What the hand-built mission fixtures share: trigger zones, and UI elements laid out one
 /// slot each on the screen so no two buttons overlap and a click by name always lands.
 /// </summary>
-internal abstract class FixtureScene
+public abstract class FixtureScene
 {
     private int _slot;
 
