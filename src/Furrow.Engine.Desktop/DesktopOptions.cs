@@ -32,6 +32,9 @@ public sealed class DesktopOptions
     /// <summary>Do not open the sound device.</summary>
     public bool NoAudio { get; init; }
 
+    /// <summary>Also write the mix to this WAV file (48 kHz, 16-bit stereo), with or without a device.</summary>
+    public string? AudioCapturePath { get; init; }
+
     /// <summary>
     /// Called every frame after the window's input has been handed to the world and before the
     /// world's frame runs; for scripted runs and tests. The argument is the frame's number from 0.

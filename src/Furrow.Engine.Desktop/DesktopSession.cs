@@ -35,6 +35,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly CameraCanvasPass _cameraCanvases;
     private readonly DebugOverlay _overlay = new();
     private readonly InputFeeder _input;
+    private readonly AudioSink _device;
     private readonly AudioSink _audio;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _savedVersion;
@@ -62,7 +63,8 @@ internal sealed class DesktopSession : IDisposable
         world.Ui.UiScale = settings.UiScale;
         _input = new InputFeeder(settings.Keys);
         _overlay.Visible = options.ShowOverlay;
-        _audio = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
+        _device = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
+        _audio = options.AudioCapturePath == null ? _device : WavCaptureSink.Create(options.AudioCapturePath, _device);
         world.Audio.Sink = _audio;
         world.Audio.MasterVolume = settings.MasterVolume;
         world.Audio.MusicVolume = settings.MusicVolume;
@@ -153,7 +155,8 @@ internal sealed class DesktopSession : IDisposable
         _world.Ui.TextMeasurer = null;
         _world.Audio.Sink = new SilentSink();
         if (_settings.Version != _savedVersion) _file.Save(_settings);
-        if (_audio is RaylibAudioSink) RaylibAudioSink.CloseDevice(_audio);
+        if (_audio is WavCaptureSink capture) capture.Dispose();
+        if (_device is RaylibAudioSink) RaylibAudioSink.CloseDevice(_device);
         _renderer.Dispose();
         _fonts.Dispose();
         _texts.Dispose();

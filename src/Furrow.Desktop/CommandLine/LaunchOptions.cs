@@ -28,4 +28,6 @@ internal sealed class LaunchOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    public string? AudioCapturePath { get; init; }
 }

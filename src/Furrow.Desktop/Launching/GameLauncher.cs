@@ -1,6 +1,7 @@
 using Furrow.Game.Core;
 using Furrow.Desktop.CommandLine;
 using Furrow.Engine;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Desktop;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Platform;
@@ -50,10 +51,15 @@ internal sealed class GameLauncher
             return Refuse("no display was found (DISPLAY and WAYLAND_DISPLAY are not set); use --headless to run without a window.");
         }
         string? dataFolder = OpenDataFolder(options.DataDir);
+        string? captureProblem = AudioCapture.Check(options.AudioCapturePath);
+        if (captureProblem != null) return Refuse(captureProblem);
         World? world = null;
+        WavCaptureSink? capture = null;
         try
         {
             world = new World(new WorldOptions { DataFolder = dataFolder, IsDevelopment = options.Development, Headless = options.Headless });
+            // Headless, the capture is the sink from the first frame; in the window it sits in front of the device.
+            if (options.Headless && options.AudioCapturePath != null) world.Audio.Sink = capture = WavCaptureSink.Create(options.AudioCapturePath);
             _registerScenes(world);
             LaunchPlan? plan = LaunchPlan.Make(options, world, out string? problem);
             if (plan == null) return Refuse(problem!);
@@ -79,6 +85,7 @@ internal sealed class GameLauncher
         }
         finally
         {
+            capture?.Dispose();
             // Saves the stored settings, also after an unexpected error.
             Close(world);
         }
@@ -143,6 +150,7 @@ internal sealed class GameLauncher
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
+            AudioCapturePath = options.AudioCapturePath == null ? null : Path.GetFullPath(options.AudioCapturePath),
             DataFolder = dataFolder ?? "",
             EachFrame = pilot == null ? null : pilot.EachFrame,
         };
