@@ -41,9 +41,8 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(Clock, Log);
         DelayedCalls = new DelayedCallScheduler(Clock);
         Random = new GameRandom(options.RandomSeed);
-        string dataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "furrow-memory");
-        App = new ApplicationServices(Log, dataFolder, options.IsDevelopment, options.Version);
-        Store = new StoredSettings(options.DataFolder, Log);
+        App = new ApplicationServices(Log, options.DataFolder, options.IsDevelopment, options.Version);
+        Store = StoredSettings.OpenChecked(options.DataFolder, Log, Notice.Show);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
@@ -85,6 +84,9 @@ public sealed class World : IDisposable
     public DelayedCallScheduler DelayedCalls { get; }
 
     public StoredSettings Store { get; }
+
+    /// <summary>A short message for the player drawn over every scene, for trouble the game cannot hide.</summary>
+    public PlayerNotice Notice { get; } = new();
 
     public ApplicationServices App { get; }
 
@@ -154,6 +156,7 @@ public sealed class World : IDisposable
 
         Gui.Begin();
         Lifecycle.RunGui(Gui);
+        Notice.Draw(Gui, Screen, Clock.RealTimeSinceStartup);
 
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();

@@ -58,6 +58,7 @@ internal sealed class GameLauncher
         try
         {
             world = new World(new WorldOptions { DataFolder = dataFolder, IsDevelopment = options.Development, Headless = options.Headless });
+            if (dataFolder == null) world.Notice.Show("Progress cannot be saved in this run: the data folder cannot be used.");
             // Headless, the capture is the sink from the first frame; in the window it sits in front of the device.
             if (options.Headless && options.AudioCapturePath != null) world.Audio.Sink = capture = WavCaptureSink.Create(options.AudioCapturePath);
             _registerScenes(world);
