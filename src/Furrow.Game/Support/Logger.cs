@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Furrow.Engine;
 
 namespace Furrow.Game.Support;
@@ -5,7 +6,16 @@ namespace Furrow.Game.Support;
 /// <summary>Appends time-stamped lines to the event log, "EventLog.txt" in the data folder.</summary>
 public static class Logger
 {
-    public static bool IsActivated = true;
+    private static readonly WorldSlot<StrongBox<bool>> s_activated = new();
+
+    /// <summary>Whether the running world writes its event log; on until the log settings say otherwise.</summary>
+    public static bool IsActivated
+    {
+        get => Activated.Value;
+        set => Activated.Value = value;
+    }
+
+    private static StrongBox<bool> Activated => s_activated.GetOrAdd(() => new StrongBox<bool>(true));
 
     // The world in which a failed write was last told, so each run says it once.
     private static World? s_failureToldIn;
