@@ -4,10 +4,8 @@ using Furrow.Engine;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.Storage;
 using Furrow.Engine.Ui;
 using Furrow.Game.Core;
-using Furrow.Game.Support;
 
 namespace Furrow.Game.Soak;
 
@@ -23,6 +21,7 @@ public sealed class RandomInputSoak : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
     private const int FramesPerCheck = 60;
     private const double SettleSeconds = 60.0;
+    private const string MenuScene = "Main Menu";
 
     // Driving keys come up more often, so the levels are driven and not only paused.
     private static readonly Key[] Keys =
@@ -39,6 +38,7 @@ public sealed class RandomInputSoak : IDisposable
     private HeadlessHost _host = null!;
     private int _errorsSeen;
     private bool _settled;
+    private bool _menuJustLoaded;
 
     /// <summary>A soak of the game in <paramref name="dataFolder"/>; the wall clock stands still at <paramref name="wallClock"/>.</summary>
     public RandomInputSoak(string dataFolder, int seed, DateTime wallClock)
@@ -178,11 +178,27 @@ public sealed class RandomInputSoak : IDisposable
         CheckPositions();
         foreach (string fault in StoredRange.Faults(World.Store)) Report.AddFault(fault);
         Report.PeakManagedBytes = Math.Max(Report.PeakManagedBytes, GC.GetTotalMemory(forceFullCollection: false));
+        if (_menuJustLoaded) MeasureMenu();
         if (!_settled && Report.GameSeconds >= SettleSeconds)
         {
             _settled = true;
             Report.SettledManagedBytes = GC.GetTotalMemory(forceFullCollection: true);
         }
+    }
+
+    // The same scene on each visit: what it holds then should not grow over the run.
+    private void MeasureMenu()
+    {
+        _menuJustLoaded = false;
+        if (World.Scenes.ActiveSceneName != MenuScene) return;
+        Report.MenuObjectCounts.Add(World.AllObjects(includeInactive: true).Count());
+        Report.MenuManagedBytes.Add(GC.GetTotalMemory(forceFullCollection: true));
+    }
+
+    private void SceneLoaded(string scene)
+    {
+        Report.Visited(scene);
+        if (scene == MenuScene) _menuJustLoaded = true;
     }
 
     private void CheckLog()
@@ -220,15 +236,10 @@ public sealed class RandomInputSoak : IDisposable
 
     private void StartGame()
     {
-        // A new process starts with the game's statics at their first values.
-        GameConstants.ResetAll();
-        Logger.IsActivated = true;
-        FlowBehaviour.instance = null;
-        CoroutineHandler.updator = null;
         _host = new HeadlessHost(new WorldOptions { DataFolder = _dataFolder, EchoLog = false }) { FrameTime = FrameSeconds };
         _errorsSeen = 0;
         World.WallClock.Set(_wallClock);
-        World.Scenes.Loaded += Report.Visited;
+        World.Scenes.Loaded += SceneLoaded;
         GameSetup.RegisterScenes(World);
         Report.Starts++;
         World.Scenes.LoadNow(0);

@@ -27,6 +27,12 @@ public sealed class SoakReport
 
     public long FinalManagedBytes { get; set; }
 
+    /// <summary>Managed bytes after a full collection, a second into each visit of the main menu, in order.</summary>
+    public List<long> MenuManagedBytes { get; } = new();
+
+    /// <summary>Scene objects in the world a second into each visit of the main menu, in order.</summary>
+    public List<int> MenuObjectCounts { get; } = new();
+
     public double WallSeconds { get; set; }
 
     /// <summary>Exceptions, error lines, bad positions and stored values out of range, each once with its first game time.</summary>
@@ -50,6 +56,11 @@ public sealed class SoakReport
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"seed {Seed}: {GameSeconds / 60.0:0.0} game-minutes, {Frames} frames, {Actions} actions, {Starts} starts, {WallSeconds:0.0} s wall\n");
         sb.Append(CultureInfo.InvariantCulture, $"managed memory: settled {Mb(SettledManagedBytes)}, peak {Mb(PeakManagedBytes)}, final {Mb(FinalManagedBytes)}\n");
+        if (MenuManagedBytes.Count > 0)
+        {
+            sb.Append("main menu visits (MB): ").Append(string.Join(" ", MenuManagedBytes.Select(b => (b / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)))).Append('\n');
+            sb.Append(CultureInfo.InvariantCulture, $"in the main menu: first visit {Mb(MenuManagedBytes[0])} and {MenuObjectCounts[0]} objects, last of {MenuManagedBytes.Count} {Mb(MenuManagedBytes[^1])} and {MenuObjectCounts[^1]} objects\n");
+        }
         sb.Append("scenes: ").Append(string.Join(", ", _visits.OrderBy(v => v.Key, StringComparer.Ordinal).Select(v => $"{v.Key} x{v.Value}"))).Append('\n');
         sb.Append(CultureInfo.InvariantCulture, $"faults: {_faults.Count}\n");
         foreach (string f in _faults) sb.Append("  ").Append(f).Append('\n');

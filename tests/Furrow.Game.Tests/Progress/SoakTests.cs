@@ -1,4 +1,5 @@
 using Furrow.Game.Soak;
+using Furrow.TestKit;
 using Xunit.Abstractions;
 
 namespace Furrow.Game.Tests.Progress;
@@ -7,27 +8,22 @@ namespace Furrow.Game.Tests.Progress;
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly DateTime Morning = new(2026, 6, 1, 9, 0, 0);
-    private readonly string _folder = Directory.CreateTempSubdirectory("furrow-soak-").FullName;
+    private readonly TempFolder _folder = new("furrow-soak-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Random_input_meets_no_fault_and_reaches_the_levels()
     {
-        using var soak = new RandomInputSoak(_folder, seed: 7, Morning);
+        using var soak = new RandomInputSoak(_folder.Path, seed: 7, Morning);
         SoakReport report = soak.Run(gameSeconds: 300);
         output.WriteLine(report.ToString());
 
         Assert.Empty(report.Faults);
         Assert.Contains("Main Menu", report.Visits.Keys);
+        Assert.True(report.Visits.ContainsKey("Env1") || report.Visits.ContainsKey("Env2"), report.ToString());
+        // Managed memory is the whole test process's, shared with tests running beside this one;
+        // what the game itself keeps is counted in the world, visit by visit of the same menu.
+        Assert.True(report.MenuObjectCounts.Max() <= report.MenuObjectCounts[0] + 20, report.ToString());
     }
 }
