@@ -28,6 +28,7 @@ public sealed class LevelBuilder
     private readonly UiSlider _progressBar;
     private readonly MissionTimer _timer;
     private readonly int _parkedTractor;
+    private readonly FarmLife _life;
 
     public LevelBuilder(GameplayKit kit, UiSlider progressBar, MissionTimer timer, int parkedTractor)
     {
@@ -37,6 +38,7 @@ public sealed class LevelBuilder
         _progressBar = progressBar;
         _timer = timer;
         _parkedTractor = parkedTractor;
+        _life = new FarmLife(kit);
     }
 
     private World World => _kit.World;
@@ -62,6 +64,7 @@ public sealed class LevelBuilder
         meta.checkPointnum = 0;
         chain[row.OnFoot ? 1 : 0].Tag = "Destination";
         _fields.Build(level, row, _progressBar);
+        _life.Place(level, row);
         level.SetActive(false);
         return meta;
     }

@@ -40,6 +40,15 @@ public sealed record LevelRow
     /// <summary>A short celebration at the end trigger before the result.</summary>
     public bool Celebrate { get; init; }
 
+    /// <summary>Animals of the level, placed by <see cref="FarmLife"/>.</summary>
+    public AnimalSpot[] Animals { get; init; } = [];
+
+    /// <summary>Roads with waypoint traffic and signals, placed by <see cref="FarmLife"/>.</summary>
+    public TrafficRoute[] Traffic { get; init; } = [];
+
+    /// <summary>Farm hands' tractors on scripted drives, placed by <see cref="FarmLife"/>.</summary>
+    public ScriptedDrive[] Drives { get; init; } = [];
+
     public required string Objective { get; init; }
     public required string FieldDone { get; init; }
 

@@ -22,6 +22,11 @@ public static class LevelTable
     private static readonly LevelPlace LeftShedB = new(-20f, -19f, 90f);
     private static readonly LevelPlace LeftShedC = new(2f, -17f, 0f);
 
+    /// <summary>A farm hand's tractor working the plot beside the level's own: south-east, south-west or north.</summary>
+    private static readonly ScriptedDrive[] HandOnSouthEast = [new(new LevelPlace(34f, -50f, 90f), Length: 20f, Model: 1, Tool: 3)];
+    private static readonly ScriptedDrive[] HandOnSouthWest = [new(new LevelPlace(-48f, -50f, 90f), Length: 14f, Model: 2, Tool: 0)];
+    private static readonly ScriptedDrive[] HandOnNorth = [new(new LevelPlace(-2f, 70f, 90f), Length: 20f, Model: 3, Tool: 4)];
+
     private static readonly Vector3 YardEnd = EnvLayout.At(2f, 12f);
     private static readonly Vector3 BarnEnd = EnvLayout.At(-22f, 12f);
 
@@ -32,6 +37,7 @@ public static class LevelTable
             Number = 1, Start = LevelStart.OnFoot, Tool = Hull, Field = EnvLayout.FieldSouthWest, Spacing = 3f,
             Reward = 500, Time = 420, Farmer = ByTheFarmhouse, Truck = ParkedInTheYard,
             ToolShed = EnvLayout.ShedA, DetachShed = EnvLayout.ShedA, AfterDetach = LeftShedA,
+            Drives = HandOnSouthEast,
             Objective = "Drive to the shed and hitch the plough.",
             FieldDone = "Field done! Take the plough back to the shed.",
         },
@@ -40,6 +46,7 @@ public static class LevelTable
             Number = 2, Start = LevelStart.InField, Tool = Hull, Field = EnvLayout.FieldSouthEast, Spacing = 3f,
             Reward = 600, Time = 420, Truck = new(44f, -52f, 0f),
             DetachShed = EnvLayout.ShedB, AfterDetach = LeftShedB, End = YardEnd,
+            Drives = HandOnSouthWest,
             Objective = "Plough the field: drive up and down over the soil.",
             FieldDone = "Field done! Take the plough back to the shed.",
         },
@@ -48,6 +55,7 @@ public static class LevelTable
             Number = 3, Start = LevelStart.Tractor, Tool = cutter, Field = EnvLayout.FieldNorthEast, Spacing = 3.2f,
             Reward = 800, Time = 540, Truck = new(-8f, 22f, 180f),
             ToolShed = EnvLayout.ShedC, DetachShed = EnvLayout.ShedC, AfterDetach = LeftShedC, End = BarnEnd, Celebrate = true,
+            Drives = HandOnNorth,
             Objective = "Drive to the shed and hitch the cutter.",
             FieldDone = "Field done! Take the cutter back to the shed.",
         },
@@ -67,6 +75,7 @@ public static class LevelTable
             Number = 1, Start = LevelStart.Tractor, Tool = Seeder, Field = EnvLayout.FieldSouthWest, Spacing = 3f,
             Reward = 500, Time = 420, Truck = new(12f, 6f, 270f),
             ToolShed = EnvLayout.ShedA, DetachShed = EnvLayout.ShedA, AfterDetach = LeftShedA,
+            Drives = HandOnSouthEast,
             Objective = "Drive to the shed and hitch the seeder.",
             FieldDone = "Field done! Take the seeder back to the shed.",
         },
@@ -75,6 +84,7 @@ public static class LevelTable
             Number = 2, Start = LevelStart.InField, Tool = Hull, Field = EnvLayout.FieldSouthEast, Spacing = 3f,
             Reward = 600, Time = 420, Truck = new(44f, -52f, 0f),
             DetachShed = EnvLayout.ShedB, AfterDetach = LeftShedB, End = YardEnd,
+            Drives = HandOnSouthWest,
             Objective = "Plough the field, then drive round the pond to the shed.",
             FieldDone = "Field done! Take the plough back to the shed.",
         },
@@ -83,6 +93,7 @@ public static class LevelTable
             Number = 3, Start = LevelStart.OnFoot, Tool = Watering, Field = EnvLayout.FieldNorthEast, Spacing = 3.2f,
             Reward = 800, Time = 540, Farmer = ByTheFarmhouse, Truck = ParkedInTheYard,
             ToolShed = EnvLayout.ShedC, DetachShed = EnvLayout.ShedC, AfterDetach = LeftShedC, End = BarnEnd, Celebrate = true,
+            Drives = HandOnNorth,
             Objective = "Drive to the shed and hitch the water tank.",
             FieldDone = "Seedlings watered! Take the water tank back to the shed.",
         },

@@ -16,7 +16,7 @@ public sealed class AdNetwork : Component
 {
     public const string RequestsLogFileName = "ad-requests.log";
 
-    private static AdNetwork? _current;
+    private static readonly WorldSlot<AdNetwork> s_current = new();
     private readonly List<AdUnit> _loading = new(8);
     private readonly List<AdUnit> _due = new(8);
     private readonly List<AdBanner> _banners = new(4);
@@ -34,20 +34,28 @@ public sealed class AdNetwork : Component
     {
         get
         {
-            if (_current == null || _current.IsDestroyed || _current.World != World.Current)
+            AdNetwork? current = s_current.Value;
+            if (current == null || current.IsDestroyed || current.World != World.Current)
             {
                 var holder = new SceneObject(World.Current, nameof(AdNetwork));
                 holder.KeepAcrossLoads();
-                _current = holder.AddComponent<AdNetwork>();
-                _current.BuildCanvases();
+                current = holder.AddComponent<AdNetwork>();
+                s_current.Value = current;
+                current.BuildCanvases();
             }
-            return _current;
+            return current;
         }
     }
 
     /// <summary>The network of the current world when one has been made; never makes one.</summary>
-    public static AdNetwork? Existing =>
-        _current == null || _current.IsDestroyed || _current.World != World.Current ? null : _current;
+    public static AdNetwork? Existing
+    {
+        get
+        {
+            AdNetwork? current = s_current.Value;
+            return current == null || current.IsDestroyed || current.World != World.Current ? null : current;
+        }
+    }
 
     public AdNetworkSettings Settings { get; } = new();
 
