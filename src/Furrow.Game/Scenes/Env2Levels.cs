@@ -18,20 +18,20 @@ public static class Env2Levels
     public static readonly Vector3 Pond = EnvLayout.At(16f, -27f);
     public const float PondRadius = 6f;
 
-    public static readonly Vector3 DuckPond = EnvLayout.At(-20f, -30f);
+    public static readonly Vector3 DuckPond = EnvLayout.At(-86f, -32f);
     public const float DuckPondRadius = 4f;
 
     /// <summary>The river runs along z = <see cref="RiverZ"/> from <see cref="RiverWest"/> to the east fence; the bridge carries the south track over it.</summary>
-    public const float RiverZ = -65f;
+    public const float RiverZ = -69f;
     public const float RiverWidth = 6f;
-    public const float RiverWest = -24f;
+    public const float RiverWest = -40f;
     public const float BridgeWidth = 8f;
 
     /// <summary>Three terraces under level 7's field, 1 m each, rising to the north.</summary>
     public static readonly TerrainRise Terraces = new(new Vector2(-100f, 42f), new Vector2(-46f, 84f), 3f, 3);
 
     /// <summary>The track down to the bridge and the lane along the south bank (min x, min z, max x, max z).</summary>
-    public static readonly Vector4[] Lanes = [new(-2f, -76f, 2f, -64f), new(-20f, -75f, 60f, -71f)];
+    public static readonly Vector4[] Lanes = [new(-2f, -78f, 2f, -64f), new(-20f, -77f, 60f, -73f)];
 
     /// <summary>The spring farm's ground, made for each scene load.</summary>
     public static EnvTerrain Terrain => new(LevelTable.Env2, [Terraces], Lanes);

@@ -31,7 +31,7 @@ public static class LevelTable
     private static readonly (Vector2 Centre, Vector2 Size) FarSouthWest = (new(-74f, -68f), new(36f, 36f));
     private static readonly (Vector2 Centre, Vector2 Size) NorthBig = (new(0f, 66f), new(56f, 36f));
     private static readonly (Vector2 Centre, Vector2 Size) WestGarden = (new(-72f, 10f), new(28f, 24f));
-    private static readonly (Vector2 Centre, Vector2 Size) Riverbank = (new(0f, -84f), new(40f, 16f));
+    private static readonly (Vector2 Centre, Vector2 Size) Riverbank = (new(0f, -85f), new(40f, 14f));
     private static readonly (Vector2 Centre, Vector2 Size) EastMeadow = (new(82f, 64f), new(20f, 40f));
     private static readonly (Vector2 Centre, Vector2 Size) NorthWestTerraces = (new(-68f, 64f), new(40f, 36f));
     private static readonly (Vector2 Centre, Vector2 Size) EastGreenhouses = (new(82f, 6f), new(20f, 28f));
@@ -171,7 +171,7 @@ public static class LevelTable
             Number = 4, Start = LevelStart.Tractor, Tool = SprayMachine, Field = WestGarden, Spacing = 3f,
             Reward = 1000, Time = 480, Truck = new(22f, 6f, 270f),
             ToolShed = EnvLayout.ShedB, DetachShed = new(-44f, 0f, 30f), AfterDetach = new(-31f, 16f, 90f), End = EnvLayout.At(-4f, 30f),
-            Animals = [new(AnimalKind.Duck, AnimalMood.Flee, new(Env2Levels.DuckPond.X, Env2Levels.DuckPond.Z - 6f), 4), new(AnimalKind.Sheep, AnimalMood.Flee, new(-80f, -28f), 5)],
+            Animals = [new(AnimalKind.Duck, AnimalMood.Flee, new(Env2Levels.DuckPond.X + 6f, Env2Levels.DuckPond.Z), 4), new(AnimalKind.Sheep, AnimalMood.Flee, new(-70f, -26f), 5)],
             OnTheWay = "ducks by their pond and sheep that flee",
             Objective = "Hitch the sprayer at the shed and spray the vegetable field.",
             FieldDone = "Vegetables sprayed! Take the sprayer to the shed by the silo.",
@@ -180,8 +180,8 @@ public static class LevelTable
         {
             Number = 5, Start = LevelStart.Tractor, Tool = Planer, Field = Riverbank, Spacing = 3f,
             Reward = 1200, Time = 540, Truck = new(-14f, 12f, 180f),
-            ToolShed = EnvLayout.ShedC, DetachShed = new(32f, 0f, -80f), AfterDetach = new(24f, -72f, 270f), End = EnvLayout.At(10f, -44f),
-            Traffic = [new([new(-60f, -13f), new(0f, -13f), new(0f, -72f), new(60f, -72f), new(60f, -74f), new(2f, -74f), new(2f, -15f), new(-60f, -15f)], 2, [new(0f, -58f), new(0f, -72f)])],
+            ToolShed = EnvLayout.ShedC, DetachShed = new(32f, 0f, -80f), AfterDetach = new(24f, -76f, 270f), End = EnvLayout.At(10f, -44f),
+            Traffic = [new([new(-60f, -13f), new(0f, -13f), new(0f, -75f), new(60f, -75f), new(60f, -76f), new(2f, -76f), new(2f, -15f), new(-60f, -15f)], 2, [new(0f, -62f), new(0f, -76f)])],
             OnTheWay = "the bridge over the river, with traffic",
             Objective = "Hitch the planer and cross the bridge to the riverbank.",
             FieldDone = "Riverbank levelled! Take the planer to the shed by the river.",
