@@ -5,7 +5,6 @@ using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
 using Furrow.Game;
 using Furrow.Game.Core;
-using Furrow.Game.Tests.Autopilot;
 
 namespace Furrow.Desktop.Tests;
 

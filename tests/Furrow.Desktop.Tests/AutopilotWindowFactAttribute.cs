@@ -5,7 +5,7 @@ public sealed class AutopilotWindowFactAttribute : FactAttribute
 {
     public override string? Skip
     {
-        get => base.Skip ?? AutopilotDisplay.Unavailable;
+        get => base.Skip ?? VirtualDisplay.Unavailable;
         set => base.Skip = value;
     }
 }

@@ -2,12 +2,11 @@ using System.Numerics;
 using System.Text.Json;
 using Furrow.Desktop.Launching;
 using Furrow.Desktop.Tests.Fixtures;
-using Furrow.Game.Tests.Autopilot;
 
 namespace Furrow.Desktop.Tests;
 
 /// <summary>The autopilot in the real window, whose input feeding runs before every frame.</summary>
-public sealed class AutopilotWindowTests : IClassFixture<AutopilotDisplay>, IDisposable
+public sealed class AutopilotWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly TempFolder _data = new();
 

@@ -3,13 +3,15 @@ using Furrow.Engine.Hosting;
 
 namespace Furrow.Packages.Tests;
 
-/// <summary>A headless world with its own data folder, removed afterwards.</summary>
+/// <summary>A headless world on an empty scene, with its own data folder (or a given one, to reopen it) removed afterwards.</summary>
 public sealed class PackageHost : IDisposable
 {
+    private readonly TempFolder? _folder;
+
     public PackageHost(string? dataFolder = null)
     {
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "furrow-pkg-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        if (dataFolder == null) _folder = new TempFolder("furrow-pkg-test-");
+        DataFolder = dataFolder ?? _folder!.Path;
         Host = new HeadlessHost(new WorldOptions { DataFolder = DataFolder, EchoLog = false });
         World.Scenes.Register("Empty", _ => { });
         World.Scenes.LoadNow("Empty");
@@ -31,12 +33,6 @@ public sealed class PackageHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _folder?.Dispose();
     }
 }

@@ -117,7 +117,7 @@ public sealed class LevelProgreass : Component
         manager.paintManager?.SetActive(false);
         SetDrawing(false);
         yield return new WaitSeconds(0.5f);
-        progressSlider?.SceneObject.SetActive(false);
+        // The bar stays, full, so the work done reads as kept after the tool goes back.
         finalChunksContainer?.SetActive(true);
         boxContainer?.SetActive(false);
         ShowFieldDone(Game_Controller.Instance.ref_TutorialScreen, Game_Controller.Instance.ref_LevelMeta);

@@ -29,6 +29,20 @@ public sealed class ReviveScreen : Component
         fillImage.FillAmount = 0f;
     }
 
+    /// <summary>The player turns the offer down: straight to the game-over screen.</summary>
+    public void NoThanks()
+    {
+        if (isStop) return;
+        isStop = true;
+        LevelManager? manager = Game_Controller.Instance.ref_LevelManager;
+        if (manager != null)
+        {
+            manager.gameOver = true;
+            manager.GameLoss();
+        }
+        if (fillImage != null) fillImage.FillAmount = 0f;
+    }
+
     public void ReviveByRewardedVideo()
     {
         // No video can be shown in a development run, so the reward comes at once.

@@ -44,7 +44,7 @@ public sealed class Timer : Component
 
     protected override void OnFrameTick()
     {
-        if (stop) return;
+        if (stop || LevelEnded()) return;
         timeLeft -= World.Clock.DeltaTime;
         minutes = MathF.Floor(timeLeft / 60f);
         seconds = MathF.Min(MathF.Floor(timeLeft % 60f), 59f);
@@ -106,15 +106,19 @@ public sealed class Timer : Component
         for (int j = 0; j <= m; j++)
         {
             yield return new WaitSeconds(0.05f);
-            WriteResult(minutes_txt, minutes_txt2, (j < 10 ? "0 " : " ") + Number(j) + " :");
+            WriteResult(minutes_txt, minutes_txt2, TwoDigits(j) + ":");
         }
         for (int j = 0; j <= s; j++)
         {
             yield return new WaitSeconds(0.1f);
-            WriteResult(second_txt, second_txt2, (j < 10 ? "0" : " ") + Number(j));
+            WriteResult(second_txt, second_txt2, TwoDigits(j));
         }
         Stop_Sound();
     }
+
+    // The countdown holds once the level is won or lost (and while the revive offer is open),
+    // so the result screens show the time the player took.
+    private static bool LevelEnded() => Game_Controller.Instance.ref_LevelManager is { } manager && (manager.gameWin || manager.gameOver);
 
     private static void WriteResult(UiText? won, UiText? lost, string text)
     {

@@ -32,8 +32,8 @@ public sealed class ToolBehaviour : Component
     /// <summary>The tool model <paramref name="index"/> on the selected tractor, or null.</summary>
     public SceneObject? MountedTool(int index)
     {
-        int tractor = World.Store.GetInt(StoredKeys.TruckSelected);
-        if (tractor < 0 || tractor >= toolcontainer.Length) return null;
+        int tractor = StoredProgress.TruckSelected(World.Store, toolcontainer.Length);
+        if (tractor >= toolcontainer.Length) return null;
         SceneObject?[] tools = toolcontainer[tractor].tractortool;
         return index >= 0 && index < tools.Length ? tools[index] : null;
     }
@@ -82,7 +82,10 @@ public sealed class ToolBehaviour : Component
         DisableEnvironmentTool();
         LevelMeta? meta = Game_Controller.Instance.ref_LevelMeta;
         meta?.AdvanceCheckpoint();
-        MountedTool(toolNum)?.SetActive(true);
+        SceneObject? mounted = MountedTool(toolNum);
+        mounted?.SetActive(true);
+        if (mounted != null) StartRoutine(DropIntoPlace(mounted.Transform));
+        SayHitch(" hitched");
         MissionVehicle.SetKinematic(truck, false);
         PointArrowAt(meta?.CurrentMarker);
         LevelManager? manager = Game_Controller.Instance.ref_LevelManager;
@@ -103,6 +106,7 @@ public sealed class ToolBehaviour : Component
         }
         EnableEnvironmentTool();
         MountedTool(toolNum)?.SetActive(false);
+        SayHitch(" unhitched");
         LevelMeta? meta = controller.ref_LevelMeta;
         if (truck != null && meta?.truckPos2 != null)
         {
@@ -117,6 +121,28 @@ public sealed class ToolBehaviour : Component
         }
         ShowToolReturned(controller.ref_TutorialScreen, meta);
         // The tractor stays frozen until the player closes the instruction panel.
+    }
+
+    /// <summary>"Plough hitched", with the hitch's clunk.</summary>
+    private void SayHitch(string what)
+    {
+        TimeToLive.Say(ToolNames.OfIndex(toolNum) + what, 2.5f);
+        FeedbackSounds.Hitch(this);
+    }
+
+    // The tool comes down onto its mount as the screen clears, so the player sees it hitched.
+    private IEnumerator DropIntoPlace(Transform tool)
+    {
+        const float seconds = 0.8f;
+        const float lift = 0.6f;
+        System.Numerics.Vector3 rest = tool.LocalPosition;
+        for (float t = 0f; t < seconds; t += World.Clock.DeltaTime)
+        {
+            float k = 1f - t / seconds;
+            tool.LocalPosition = rest + new System.Numerics.Vector3(0f, lift * k * k, 0f);
+            yield return null;
+        }
+        tool.LocalPosition = rest;
     }
 
     // Level 1 ends at the detach. It counts as a win, so the result screens see one.
@@ -134,7 +160,7 @@ public sealed class ToolBehaviour : Component
         if (tutorial == null) return;
         tutorial.messageNum = 10;
         tutorial.PrintMessage();
-        int tractor = World.Store.GetInt(StoredKeys.TruckSelected);
+        int tractor = StoredProgress.TruckSelected(World.Store);
         int icon = tractor == 0 ? 2 : tractor == 1 ? 3 : 4;
         if (meta != null && icon < meta.instructionImages.Length) tutorial.UpdatePanelIcon(meta.instructionImages[icon]);
     }

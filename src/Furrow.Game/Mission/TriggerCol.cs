@@ -37,6 +37,9 @@ public sealed class TriggerCol : Component
     public float timer;
     public float timeSinceLastHit = 1.5f;
 
+    /// <summary>Seconds of each half of the boarding fade: dark, swap, clear.</summary>
+    public const float BoardingFade = 0.25f;
+
     /// <summary>The tool model index of a station's tool, or -1 for <see cref="ToolType.None"/>.</summary>
     public static int ToolIndex(ToolType type) => type switch
     {
@@ -75,7 +78,7 @@ public sealed class TriggerCol : Component
             timer = 0f;
             LevelMeta? meta = Game_Controller.Instance.ref_LevelMeta;
             if (meta != null) meta.checkPointnum += 1;
-            Game_Controller.Instance.ref_UIFader?.Fade(UIFader.FADE.FadeOut, 1f, 0f);
+            Game_Controller.Instance.ref_UIFader?.Fade(UIFader.FADE.FadeOut, BoardingFade, 0f);
             StartRoutine(FadeInDelay());
         }
         else if (other.CompareTag("Tractor"))
@@ -98,12 +101,13 @@ public sealed class TriggerCol : Component
         else manager.deAttachToolBtn?.SetActive(false);
     }
 
-    // Boarding: behind the fade the parked tractor gives way to the player's.
+    // Boarding: behind the fade the parked tractor gives way to the player's. The whole
+    // swap takes half a second of fade, so climbing in never feels like a load.
     private IEnumerator FadeInDelay()
     {
-        yield return new WaitSeconds(2f);
+        yield return new WaitSeconds(BoardingFade);
         Game_Controller controller = Game_Controller.Instance;
-        controller.ref_UIFader?.Fade(UIFader.FADE.FadeIn, 2f, 0f);
+        controller.ref_UIFader?.Fade(UIFader.FADE.FadeIn, BoardingFade, 0f);
         SceneObject.Parent?.SetActive(false);
         dummyTractor?.SetActive(false);
         LevelManager? manager = controller.ref_LevelManager;

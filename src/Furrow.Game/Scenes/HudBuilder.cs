@@ -6,6 +6,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Ui;
 using Furrow.Packages.TouchControls;
 using Furrow.Packages.Tweens;
 using MissionTimer = Furrow.Game.Mission.Timer;
@@ -53,10 +54,21 @@ public sealed class HudBuilder
     public SceneObject AttachButton { get; private set; } = null!;
     public SceneObject DetachButton { get; private set; } = null!;
     public attachdettachscipt Lever { get; private set; } = null!;
+    public TimeToLive GuideLine { get; private set; } = null!;
+    public Speedometer Speed { get; private set; } = null!;
+    public FieldBar Field { get; private set; } = null!;
+
+    /// <summary>What each control hint asks for, in words, beside its arrow.</summary>
+    public const string LeftHint = "Press A or \u2190 (or tap <) to steer left";
+    public const string RightHint = "Press D or \u2192 (or tap >) to steer right";
+    public const string BrakeHint = "Press S or \u2193 (or tap BRAKE) to brake";
+    public const string GoHint = "Press W or \u2191 (or tap GO) to drive";
+    public const string JoystickHint = "Press W A S D or the arrow keys (or drag the stick) to walk";
 
     public void Build(SceneObject canvas)
     {
         BuildStatus(canvas);
+        BuildGuideLine(canvas);
         BuildDriving(canvas);
         BuildWalking(canvas);
         BuildToolButtons(canvas);
@@ -93,12 +105,59 @@ public sealed class HudBuilder
         FuelBar.SceneObject.AddComponent<FuelConsumption>();
         _ui.Image("ProgressIcon", hud, Top, new Vector2(-180f, -18f), new Vector2(52f, 52f), _icons.Flag);
         ProgressBar = _ui.Bar("ProgressBar", hud, Top, new Vector2(30f, -30f), new Vector2(360f, 28f), Color.FromBytes(110, 190, 70), 100f, 0f);
+        BuildFieldBar(ProgressBar);
         UiText countdown = _ui.Text("TimerText", hud, TopRight, new Vector2(-120f, -24f), new Vector2(150f, 50f), "00:00", 36f);
         Timer = hud.AddComponent<MissionTimer>();
         Timer.timerText = countdown;
         Timer.countingSound = AudioSynth.Tone("tick", 1400f, 0.04f, AudioWaveform.Square, 0.2f);
         hud.AddComponent<AudioSource>();
         PauseButton = _ui.IconButton("PauseButton", hud, TopRight, new Vector2(-24f, -20f), new Vector2(76f, 76f), _icons.Pause);
+    }
+
+    // The share worked, written on the bar, and a white tick where the field counts as done.
+    private void BuildFieldBar(UiSlider bar)
+    {
+        SceneObject mark = _ui.Element("ThresholdMark", bar.SceneObject, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(4f, 40f), Color.White);
+        mark.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        mark.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiText percent = _ui.Text("ProgressPercent", bar.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 28f), "0 %", 22f);
+        percent.RaycastTarget = false;
+        Field = bar.AddComponent<FieldBar>();
+        Field.bar = bar;
+        Field.percentText = percent;
+        Field.thresholdMark = mark.GetComponent<UiRect>();
+    }
+
+    // The scene's guide line for short messages, on a dark strip above the tractor.
+    private void BuildGuideLine(SceneObject canvas)
+    {
+        SceneObject strip = _ui.Element("GuideLine", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(760f, 56f), GameplayUi.PanelColor);
+        UiImage back = strip.GetComponent<UiImage>()!;
+        back.RaycastTarget = false;
+        UiText line = _ui.Text("GuideText", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 50f), "", 28f);
+        line.Enabled = false;
+        GuideLine = strip.AddComponent<TimeToLive>();
+        GuideLine.messagePrinter = line;
+        GuideLine.backing = back;
+        back.Enabled = false;
+        strip.AddComponent<MissionNotices>();
+    }
+
+    // Bottom centre, between the steering buttons and the pedals.
+    private void BuildSpeedometer()
+    {
+        SceneObject dial = _ui.Element("Speedometer", DrivingControls, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, 84f), GameplayUi.PanelColor);
+        dial.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiText speed = _ui.Text("SpeedText", dial, new Vector2(0f, 0.5f), new Vector2(12f, 4f), new Vector2(90f, 70f), "0", 48f, UiTextAlignment.MiddleRight);
+        _ui.Text("SpeedUnit", dial, new Vector2(0f, 0.5f), new Vector2(106f, -6f), new Vector2(70f, 40f), "km/h", 22f, UiTextAlignment.MiddleLeft);
+        SceneObject reverse = _ui.Element("ReverseSign", dial, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(34f, 34f), Color.FromBytes(230, 70, 50));
+        reverse.GetComponent<UiImage>()!.Sprite = _icons.Round;
+        reverse.GetComponent<UiImage>()!.RaycastTarget = false;
+        _ui.Text("ReverseLabel", reverse, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f), "R", 22f);
+        reverse.SetActive(false);
+        Speed = dial.AddComponent<Speedometer>();
+        Speed.speedText = speed;
+        Speed.reverseSign = reverse;
     }
 
     private void BuildDriving(SceneObject canvas)
@@ -108,6 +167,7 @@ public sealed class HudBuilder
         RightButton = Pedal("Right", TouchButtonRole.Right, BottomLeft, new Vector2(200f, 40f), ">");
         Brake = Pedal("Brake", TouchButtonRole.Brake, BottomRight, new Vector2(-200f, 40f), "BRAKE");
         Accelerator = Pedal("Accelerator", TouchButtonRole.Accelerate, BottomRight, new Vector2(-40f, 40f), "GO");
+        BuildSpeedometer();
         DrivingControls.SetActive(false);
     }
 
@@ -120,15 +180,32 @@ public sealed class HudBuilder
         TouchButton control = button.AddComponent<TouchButton>();
         control.Role = role;
         control.Tween = button.AddComponent<PreparedTween>();
-        control.HintArrow = HintArrow(name + "Arrow", DrivingControls, anchor, position + new Vector2(30f, 150f));
+        control.HintArrow = HintArrow(name + "Arrow", DrivingControls, anchor, position + new Vector2(30f, 150f), HintWords(role), anchor.X < 0.5f);
         return control;
     }
 
-    private SceneObject HintArrow(string name, SceneObject parent, Vector2 anchor, Vector2 position)
+    private static string HintWords(TouchButtonRole role) => role switch
+    {
+        TouchButtonRole.Left => LeftHint,
+        TouchButtonRole.Right => RightHint,
+        TouchButtonRole.Brake => BrakeHint,
+        _ => GoHint,
+    };
+
+    // The arrow over the control and, beside it towards the middle of the screen, what to press.
+    private SceneObject HintArrow(string name, SceneObject parent, Vector2 anchor, Vector2 position, string words, bool wordsToTheRight)
     {
         UiImage arrow = _ui.Image(name, parent, anchor, position, new Vector2(80f, 80f), _icons.Arrow);
         arrow.AddComponent<UiButton>();
         arrow.AddComponent<PreparedTween>().Pulses = 0;
+        Vector2 side = wordsToTheRight ? new Vector2(0f, 0.5f) : new Vector2(1f, 0.5f);
+        SceneObject card = _ui.Element("HintWords", arrow.SceneObject, wordsToTheRight ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(430f, 64f), GameplayUi.PanelColor);
+        UiRect rect = card.GetComponent<UiRect>()!;
+        rect.Pivot = side;
+        rect.AnchoredPosition = new Vector2(wordsToTheRight ? 10f : -10f, 0f);
+        card.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiText text = _ui.Text("HintText", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(414f, 60f), words, 24f);
+        text.Wrap = true;
         arrow.SceneObject.SetActive(false);
         return arrow.SceneObject;
     }
@@ -144,7 +221,7 @@ public sealed class HudBuilder
         Joystick = pad.AddComponent<TouchJoystick>();
         Joystick.Knob = knob.GetComponent<UiRect>();
         Joystick.Tween = pad.AddComponent<PreparedTween>();
-        Joystick.HintArrow = HintArrow("JoystickArrow", WalkingControls, BottomLeft, new Vector2(120f, 270f));
+        Joystick.HintArrow = HintArrow("JoystickArrow", WalkingControls, BottomLeft, new Vector2(120f, 270f), JoystickHint, true);
         WalkingControls.SetActive(false);
     }
 

@@ -36,6 +36,7 @@ public sealed class LevelBuilder
     private readonly UiSlider _progressBar;
     private readonly MissionTimer _timer;
     private readonly int _parkedTractor;
+    private readonly FarmLife _life;
 
     public LevelBuilder(GameplayKit kit, EnvLandscape landscape, UiSlider progressBar, MissionTimer timer, int parkedTractor)
     {
@@ -46,6 +47,7 @@ public sealed class LevelBuilder
         _progressBar = progressBar;
         _timer = timer;
         _parkedTractor = parkedTractor;
+        _life = new FarmLife(kit);
     }
 
     private World World => _kit.World;
@@ -75,6 +77,7 @@ public sealed class LevelBuilder
         chain[row.OnFoot ? 1 : 0].Tag = "Destination";
         _fields.Build(level, row, _progressBar);
         OnTheWay(level, row, detach);
+        _life.Place(level, row);
         level.SetActive(false);
         return meta;
     }

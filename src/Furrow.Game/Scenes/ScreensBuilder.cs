@@ -150,6 +150,9 @@ public sealed class ScreensBuilder
         _ui.Button("RestartButton", panel, Bottom, new Vector2(0f, 30f), new Vector2(180f, 70f), "RESTART").Bind(Win.ButtonClicked, "Restart");
         _ui.Button("MenuButton", panel, Bottom, new Vector2(-200f, 30f), new Vector2(180f, 70f), "MENU").Bind(Win.ButtonClicked, "MainMenu");
         panel.Parent.AddComponent<ResultTimeCounter>();
+        WinCelebration celebration = panel.Parent.AddComponent<WinCelebration>();
+        celebration.rewardTxt = Win.rewardTxt;
+        celebration.nextText = _ui.Text("NextLevelText", panel, Centre, new Vector2(0f, -80f), new Vector2(580f, 44f), "", 28f, UiTextAlignment.MiddleCenter, Color.FromBytes(190, 230, 150));
     }
 
     // The time taken, counted up by the countdown when the screen opens.
@@ -166,7 +169,8 @@ public sealed class ScreensBuilder
         SceneObject panel = Screen(canvas, "GameOverScreen", "Game over");
         GameOverScreen = panel.Parent!;
         GameOverScreen.AddComponent<GameOver>();
-        _ui.Text("Hint", panel, Centre, new Vector2(0f, 60f), new Vector2(560f, 60f), "Watch your fuel and mind the fences.", 26f);
+        UiText cause = _ui.Text("LossCause", panel, Centre, new Vector2(0f, 60f), new Vector2(580f, 80f), LossCause.OtherText, 26f);
+        GameOverScreen.AddComponent<LossCause>().causeText = cause;
         (LostMinutes, LostSeconds) = TimeRow(panel);
         ManagerButton("RestartButton", panel, new Vector2(100f, 30f), "RESTART", "Restart", GameplayUi.GoColor);
         ManagerButton("MenuButton", panel, new Vector2(-100f, 30f), "MENU", "Menu");
@@ -185,7 +189,8 @@ public sealed class ScreensBuilder
         ring.FillAmount = 0f;
         ring.RaycastTarget = false;
         Revive.fillImage = ring;
-        _ui.Button("ReviveVideoButton", panel, Bottom, new Vector2(0f, 24f), new Vector2(260f, 70f), "WATCH VIDEO", GameplayUi.GoColor).OnClick.Add(Revive.ReviveByRewardedVideo);
+        _ui.Button("ReviveVideoButton", panel, Bottom, new Vector2(130f, 24f), new Vector2(260f, 70f), "WATCH VIDEO", GameplayUi.GoColor).OnClick.Add(Revive.ReviveByRewardedVideo);
+        _ui.Button("NoThanksButton", panel, Bottom, new Vector2(-150f, 24f), new Vector2(220f, 70f), "NO THANKS").OnClick.Add(Revive.NoThanks);
     }
 
     private void BuildPause(SceneObject canvas)

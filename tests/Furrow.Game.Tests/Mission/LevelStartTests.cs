@@ -46,7 +46,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void Boarding_swaps_the_farmer_for_the_tractor_behind_the_fade()
+    public void Boarding_swaps_the_farmer_for_the_tractor_behind_half_a_second_of_fade()
     {
         using var scene = new MissionScene(5, configure: s => s.Metas[4].controlType = LevelMeta.ControlType.TP_Control);
         scene.World.Store.SetInt(StoredKeys.TutorialPref, 2);
@@ -56,10 +56,10 @@ public sealed class LevelStartTests
 
         scene.Enter("Player", boarding);
         Assert.Equal(1, scene.Meta.checkPointnum);
-        scene.Host.RunSeconds(1.9);
+        scene.Host.RunSeconds(0.2);
         Assert.True(scene.Farmer.ActiveSelf);
 
-        scene.Host.RunSeconds(0.2);
+        scene.Host.RunSeconds(0.1);
         Assert.False(scene.Farmer.ActiveSelf);
         Assert.False(scene.Manager.tpControl!.ActiveSelf);
         Assert.False(scene.ParkedTractor.ActiveSelf);
@@ -68,6 +68,8 @@ public sealed class LevelStartTests
         Assert.True(scene.Manager.vehicleCamera!.ActiveSelf);
         Assert.True(scene.Meta.positionParticle[1]!.ActiveSelf);
         Assert.Equal(6, scene.Tutorial.messageNum);
+        scene.Host.RunSeconds(0.3);
+        Assert.False(scene.Fader.img!.Enabled);
     }
 
     // Entries as (seconds after the scene starts, tag); the station counts the accepted ones.
@@ -76,7 +78,7 @@ public sealed class LevelStartTests
     [InlineData("1.6 Tractor", 1)]
     [InlineData("1.6 Tractor|2.0 Tractor", 1)]
     [InlineData("1.6 Tractor|3.2 Tractor", 2)]
-    [InlineData("1.6 Player|2.0 Tractor|3.2 BackCol", 2)]
+    [InlineData("1.6 Tractor|2.0 Player|3.2 BackCol", 2)]
     [InlineData("1.6 Cow|1.7 Tractor", 1)]
     public void A_station_takes_one_entry_per_one_and_a_half_seconds(string entries, int accepted)
     {

@@ -75,7 +75,7 @@ public sealed class TimerTests
             Record(seconds, scene.WinSeconds.Text);
         }
 
-        Assert.Equal(["0 0 :", "0 1 :", "0 2 :"], minutes);
+        Assert.Equal(["00:", "01:", "02:"], minutes);
         Assert.Equal(["00", "01", "02", "03", "04", "05", "06", "07"], seconds);
         Assert.False(scene.Timer.ac!.IsPlaying);
     }
@@ -107,8 +107,24 @@ public sealed class TimerTests
 
         scene.Host.RunSeconds(2);
 
-        Assert.Equal("0 1 :", scene.WinMinutes.Text);
-        Assert.Equal("03", scene.WinSeconds.Text);
+        Assert.Equal("01:", scene.WinMinutes.Text);
+        Assert.Equal("02", scene.WinSeconds.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_countdown_stops_when_the_level_is_won_or_lost(bool won)
+    {
+        using var scene = new MissionScene(4, configure: s => s.Metas[3].LevelTime = 300).Start();
+        scene.Host.RunSeconds(10.5);
+        string shown = scene.Timer.timerText!.Text;
+        if (won) scene.Enter("Tractor", scene.End);
+        else scene.Manager.gameOver = true;
+
+        scene.Host.RunSeconds(5);
+
+        Assert.Equal(shown, scene.Timer.timerText!.Text);
     }
 
     // Stored "level", the scene's time, the time taken and stored under "Time".

@@ -87,7 +87,8 @@ public sealed class ToolStationTests
         scene.Host.RunSeconds(0.6);
         Assert.True(scene.Field.finalChunksContainer!.ActiveSelf);
         Assert.False(scene.Field.boxContainer!.ActiveSelf);
-        Assert.False(scene.Field.progressSlider!.SceneObject.ActiveSelf);
+        Assert.True(scene.Field.progressSlider!.SceneObject.ActiveSelf);
+        Assert.Equal(100f, scene.Field.progressSlider.Value);
         Assert.Equal(8, scene.Tutorial.messageNum);
         Assert.Equal(1, scene.Meta.checkPointnum);
 

@@ -39,7 +39,7 @@ public sealed class NotificationCentreTests
     [Fact]
     public void One_that_fell_due_while_the_game_was_closed_shows_at_the_next_start_as_it_was_scheduled()
     {
-        var first = new PackageHost();
+        using var first = new PackageHost();
         first.World.WallClock.Set(Monday);
         ScheduleDaily(NotificationCentre.Current);
         NotificationCentre.Current.Schedule(TimeSpan.FromDays(3), "later", "not yet", Color.Red, "bell", "app_icon", sound: false);
@@ -96,7 +96,7 @@ public sealed class NotificationCentreTests
     [Fact]
     public void Cancel_all_empties_the_list_for_this_run_and_the_next()
     {
-        var first = new PackageHost();
+        using var first = new PackageHost();
         first.World.WallClock.Set(Monday);
         ScheduleDaily(NotificationCentre.Current);
         NotificationCentre.Current.CancelAll();
