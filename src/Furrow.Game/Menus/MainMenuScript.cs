@@ -126,13 +126,13 @@ public sealed class MainMenuScript : Component
 
     private void AddCash(int amount)
     {
-        World.Store.SetInt(StoredKeys.Cash, World.Store.GetInt(StoredKeys.Cash) + amount);
+        StoredProgress.AddCash(World.Store, amount);
         ShowCash();
         EventSounds.Of(World)?.CashPaid();
     }
 
     private void ShowCash()
     {
-        if (cashTxt != null) cashTxt.Text = World.Store.GetInt(StoredKeys.Cash).ToString(CultureInfo.InvariantCulture);
+        if (cashTxt != null) cashTxt.Text = StoredProgress.Cash(World.Store).ToString(CultureInfo.InvariantCulture);
     }
 }
