@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Art.Markers;
+using Furrow.Game.Art.Traffic;
 
 namespace Furrow.Game.Scenes;
 
@@ -64,6 +65,14 @@ public static class EnvLayout
         new(-52f, -12f, -48f, 44f),
         new(6f, 22f, 10f, 64f),
     ];
+
+    /// <summary>
+    /// The ring road round the south plot, driven anticlockwise with a signal at each corner.
+    /// It keeps clear of the yard, the sheds, the pond and the other plots' tracks.
+    /// </summary>
+    public static readonly TrafficRoute RingRoad = new(
+        [new(-20f, -92f), new(20f, -92f), new(20f, -40f), new(-20f, -40f)],
+        [TrafficKind.Car, TrafficKind.Van, TrafficKind.Pickup, TrafficKind.Car]);
 
     /// <summary>What covers the ground at (x, z).</summary>
     public static EnvSurface SurfaceAt(float x, float z)

@@ -15,6 +15,26 @@ public static class EnvObjects
     /// <summary>The layer of the standing crop, so cutting it re-merges only the crop.</summary>
     public const int CropLayer = 9;
 
+    /// <summary>The layer of the traffic's solid bodies.</summary>
+    public const int TrafficLayer = 11;
+
+    /// <summary>The layer of the traffic's "signal" zones. It ignores "HitAble", so a vehicle's hurting margin never takes a waypoint twice.</summary>
+    public const int SignalLayer = 12;
+
+    /// <summary>The layer of the animals' bodies.</summary>
+    public const int AnimalLayer = 13;
+
+    /// <summary>Names the layers of the farm's life and keeps the signal zones blind to hurting margins.</summary>
+    public static void NameLifeLayers(World world)
+    {
+        PhysicsLayers layers = world.Physics.Layers;
+        layers.SetName(HitAbleLayer, "HitAble");
+        layers.SetName(TrafficLayer, "Traffic");
+        layers.SetName(SignalLayer, "Signal");
+        layers.SetName(AnimalLayer, "Animal");
+        layers.SetCollide(SignalLayer, HitAbleLayer, false);
+    }
+
     /// <summary>An empty object at a place, under <paramref name="parent"/> when one is given.</summary>
     public static SceneObject Empty(World world, string name, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
