@@ -15,8 +15,7 @@ public sealed class ApplicationSettings
 {
     public const string FileName = "furrow.settings.json";
 
-    private static ApplicationSettings? _current;
-    private static World? _currentWorld;
+    private static readonly WorldSlot<ApplicationSettings> s_current = new();
 
     public string InterstitialUnitId = "";
     public string InterstitialUnitIdCP = "";
@@ -39,13 +38,12 @@ public sealed class ApplicationSettings
     {
         get
         {
+            ApplicationSettings? current = s_current.Value;
+            if (current != null) return current;
             World world = World.Current;
-            if (_current == null || _currentWorld != world)
-            {
-                _current = Load(ShippedPath, world.Options.DataFolder, world.Log);
-                _currentWorld = world;
-            }
-            return _current;
+            current = Load(ShippedPath, world.Options.DataFolder, world.Log);
+            s_current.Value = current;
+            return current;
         }
     }
 

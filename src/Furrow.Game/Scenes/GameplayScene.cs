@@ -38,7 +38,7 @@ public abstract class GameplayScene : SceneBuilder
         Palette.ApplyTo(world.Rendering.Settings);
         NameLayers(world);
         LevelRow? active = LevelTable.Find(Levels, Game_Controller.Instance.levelNum);
-        int selected = world.Store.GetInt(StoredKeys.TruckSelected);
+        int selected = StoredProgress.TruckSelected(world.Store);
 
         var tractors = new GameplayTractors(world);
         tractors.Build(Levels.Select(row => row.ToolIndex).ToArray());

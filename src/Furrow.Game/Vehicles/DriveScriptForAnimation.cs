@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Core;
@@ -15,8 +17,16 @@ namespace Furrow.Game.Vehicles;
 /// </summary>
 public sealed class DriveScriptForAnimation : Component
 {
-    /// <summary>The scripted tractor has handed over to the activity.</summary>
-    public static bool activity_perform;
+    private static readonly WorldSlot<StrongBox<bool>> s_activityPerform = new();
+
+    /// <summary>The scripted tractor of the running world has handed over to the activity.</summary>
+    public static bool activity_perform
+    {
+        get => ActivityPerform.Value;
+        set => ActivityPerform.Value = value;
+    }
+
+    private static StrongBox<bool> ActivityPerform => s_activityPerform.GetOrAdd(() => new StrongBox<bool>());
 
     public float enginePower = 30f;
     public float engineStart = 1f;

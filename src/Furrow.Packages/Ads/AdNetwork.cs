@@ -14,7 +14,7 @@ public sealed class AdNetwork : Component
 {
     public const string RequestsLogFileName = "ad-requests.log";
 
-    private static AdNetwork? _current;
+    private static readonly WorldSlot<AdNetwork> s_current = new();
     private readonly List<AdUnit> _loading = new(8);
     private readonly List<AdUnit> _due = new(8);
     private readonly List<AdBanner> _banners = new(4);
@@ -31,14 +31,16 @@ public sealed class AdNetwork : Component
     {
         get
         {
-            if (_current == null || _current.IsDestroyed || _current.World != World.Current)
+            AdNetwork? current = s_current.Value;
+            if (current == null || current.IsDestroyed || current.World != World.Current)
             {
                 var holder = new SceneObject(World.Current, nameof(AdNetwork));
                 holder.KeepAcrossLoads();
-                _current = holder.AddComponent<AdNetwork>();
-                _current.BuildCanvases();
+                current = holder.AddComponent<AdNetwork>();
+                s_current.Value = current;
+                current.BuildCanvases();
             }
-            return _current;
+            return current;
         }
     }
 
