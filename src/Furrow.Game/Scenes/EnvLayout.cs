@@ -68,11 +68,12 @@ public static class EnvLayout
 
     /// <summary>
     /// The ring road round the south plot, driven anticlockwise with a signal at each corner.
-    /// It keeps clear of the yard, the sheds, the pond and the other plots' tracks.
+    /// It keeps clear of the yard, the sheds, the pond and the other plots, and nothing on the
+    /// way between them crosses it.
     /// </summary>
     public static readonly TrafficRoute RingRoad = new(
-        [new(-20f, -92f), new(20f, -92f), new(20f, -40f), new(-20f, -40f)],
-        [TrafficKind.Car, TrafficKind.Van, TrafficKind.Pickup, TrafficKind.Car]);
+        [new(-21f, -91f), new(21f, -91f), new(21f, -60f), new(-21f, -60f)],
+        [TrafficKind.Car, TrafficKind.Van, TrafficKind.Pickup, TrafficKind.Car], Width: 7.5f);
 
     /// <summary>What covers the ground at (x, z).</summary>
     public static EnvSurface SurfaceAt(float x, float z)

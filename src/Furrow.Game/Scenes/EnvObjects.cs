@@ -18,8 +18,15 @@ public static class EnvObjects
     /// <summary>The layer of the traffic's solid bodies.</summary>
     public const int TrafficLayer = 11;
 
-    /// <summary>The layer of the traffic's "signal" zones. It ignores "HitAble", so a vehicle's hurting margin never takes a waypoint twice.</summary>
+    /// <summary>
+    /// The layer of the traffic's "signal" zones. Of the traffic it meets only the small sensor
+    /// at a vehicle's centre: a long vehicle turning in a zone would swing its body out and in
+    /// again, and each entry takes a waypoint.
+    /// </summary>
     public const int SignalLayer = 12;
+
+    /// <summary>The layer of the sensor at a traffic vehicle's centre that meets the signal zones.</summary>
+    public const int SignalSensorLayer = 14;
 
     /// <summary>The layer of the animals' bodies.</summary>
     public const int AnimalLayer = 13;
@@ -32,7 +39,20 @@ public static class EnvObjects
         layers.SetName(TrafficLayer, "Traffic");
         layers.SetName(SignalLayer, "Signal");
         layers.SetName(AnimalLayer, "Animal");
+        layers.SetName(SignalSensorLayer, "SignalSensor");
         layers.SetCollide(SignalLayer, HitAbleLayer, false);
+        layers.SetCollide(SignalLayer, TrafficLayer, false);
+        for (int i = 0; i < PhysicsLayers.Count; i++) layers.SetCollide(SignalSensorLayer, i, i == SignalLayer);
+    }
+
+    /// <summary>Gives a traffic vehicle the sensor at its centre, <paramref name="height"/> above its origin, that takes its signals.</summary>
+    public static void AddSignalSensor(SceneObject vehicle, float height)
+    {
+        SceneObject sensor = Empty(vehicle.World, "SignalSensor", vehicle, new Vector3(0f, height, 0f));
+        sensor.Layer = SignalSensorLayer;
+        SphereCollider ball = sensor.AddComponent<SphereCollider>();
+        ball.Radius = 0.4f;
+        ball.IsTrigger = true;
     }
 
     /// <summary>An empty object at a place, under <paramref name="parent"/> when one is given.</summary>

@@ -20,25 +20,27 @@ public sealed class FarmSceneTests
         var corners = new int[traffic.Count];
         var last = traffic.Select(t => t.WPindexPointer).ToArray();
         float worst = 0f;
+        string where = "";
         for (int s = 0; s < 90 * 4; s++)
         {
             play.Host.RunSeconds(0.25);
             for (int i = 0; i < traffic.Count; i++)
             {
-                worst = MathF.Max(worst, OffRoad(traffic[i].Transform.Position));
+                float off = OffRoad(traffic[i].Transform.Position);
+                if (off > worst) where = $"{traffic[i].Name} at {traffic[i].Transform.Position} after {s / 4f} s";
+                worst = MathF.Max(worst, off);
                 if (traffic[i].WPindexPointer != last[i]) corners[i]++;
                 last[i] = traffic[i].WPindexPointer;
             }
         }
-        // The corners are mitred, so the asphalt reaches a little wider there than half the road.
-        Assert.True(worst < EnvLayout.RingRoad.Width * 0.5f + 0.6f, $"off the road by {worst:F1} m");
-        Assert.All(corners, c => Assert.True(c >= 4, $"turned {c} corners in 90 s"));
+        Assert.True(worst < EnvLayout.RingRoad.Width * 0.5f, $"off the road by {worst:F1} m: {where}");
+        Assert.All(corners, c => Assert.True(c >= 4, $"turned {c} corners in 90 s; " + string.Join("; ", traffic.Select(t => $"{t.Name} {t.Transform.Position} {t.currentSpeed:F1} wp {t.WPindexPointer} fs {t.functionState}"))));
     }
 
     // Distance from the ring road's centre line.
     private static float OffRoad(Vector3 p)
     {
-        LevelPlace[] pts = EnvLayout.RingRoad.Points;
+        Vector3[] pts = TrafficBuilder.DrawnLine(EnvLayout.RingRoad.Points.Select(x => x.Position).ToArray());
         float best = float.MaxValue;
         for (int i = 0; i < pts.Length; i++)
         {

@@ -25,6 +25,7 @@ public sealed class TrafficTests
             BoxCollider box = car.AddComponent<BoxCollider>();
             box.Center = new Vector3(0f, 0.75f, 0f);
             box.Size = new Vector3(1.8f, 1.5f, 4f);
+            EnvObjects.AddSignalSensor(car, 0.75f);
             mover = car.AddComponent<WayPointsMover>();
             mover.waypoints = [Point(w, "Ahead", new Vector3(0f, 0f, 200f)), Point(w, "East", new Vector3(200f, 0f, 60f))];
             more?.Invoke(w);
@@ -153,6 +154,7 @@ public sealed class TrafficTests
             var o = new SceneObject(w, "Car");
             o.AddComponent<RigidBody>().IsKinematic = true;
             o.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.5f, 4f);
+            EnvObjects.AddSignalSensor(o, 0.75f);
             car = o.AddComponent<Taffic>();
             car.speed = 6f;
             car.tempobj = new SceneObject(w, "Heading");
