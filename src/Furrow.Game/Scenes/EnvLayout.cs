@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furrow.Game.Art.Markers;
-using Furrow.Game.Art.Traffic;
 
 namespace Furrow.Game.Scenes;
 
@@ -65,15 +64,6 @@ public static class EnvLayout
         new(-52f, -12f, -48f, 44f),
         new(6f, 22f, 10f, 64f),
     ];
-
-    /// <summary>
-    /// The ring road round the south plot, driven anticlockwise with a signal at each corner.
-    /// It keeps clear of the yard, the sheds, the pond and the other plots, and nothing on the
-    /// way between them crosses it.
-    /// </summary>
-    public static readonly TrafficRoute RingRoad = new(
-        [new(-21f, -91f), new(21f, -91f), new(21f, -60f), new(-21f, -60f)],
-        [TrafficKind.Car, TrafficKind.Van, TrafficKind.Pickup, TrafficKind.Car], Width: 7.5f);
 
     /// <summary>What covers the ground at (x, z).</summary>
     public static EnvSurface SurfaceAt(float x, float z)

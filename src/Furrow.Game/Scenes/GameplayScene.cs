@@ -67,7 +67,6 @@ public abstract class GameplayScene : SceneBuilder
         var landscape = new EnvLandscape(world, Palette, Terrain);
         landscape.Build();
         Decorate(kit, landscape);
-        new FarmLife(kit).Route(landscape.Root, EnvLayout.RingRoad);
         var levelBuilder = new LevelBuilder(kit, landscape, hud.ProgressBar, hud.Timer, selected);
         SceneObject[] levels = Levels.Select(row => levelBuilder.Build(row).SceneObject).ToArray();
         Furnish(kit, landscape, levels);
