@@ -36,9 +36,10 @@ public sealed class World : IDisposable
         Input = new InputState();
         Screen = new ScreenInfo();
         Gui = new GuiPass(Input, Screen);
+        Failures = new CallbackFailures(Log);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneDirector(this);
-        Routines = new RoutineScheduler(Clock, Log);
+        Routines = new RoutineScheduler(Clock, Log, Failures);
         DelayedCalls = new DelayedCallScheduler(Clock);
         Random = new GameRandom(options.RandomSeed);
         App = new ApplicationServices(Log, options.DataFolder, options.IsDevelopment, options.Version);
@@ -76,6 +77,9 @@ public sealed class World : IDisposable
     public GuiPass Gui { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    /// <summary>Where a component callback that throws is logged and its component switched off.</summary>
+    public CallbackFailures Failures { get; }
 
     public SceneDirector Scenes { get; }
 

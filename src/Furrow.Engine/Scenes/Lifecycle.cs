@@ -74,7 +74,14 @@ public sealed class Lifecycle
     {
         if (c.Created || c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
         c.Created = true;
-        c.OnCreate();
+        try
+        {
+            c.OnCreate();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnCreate), ex);
+        }
         if (c.Enabled && !c.Destroyed && c.SceneObject.ActiveInHierarchy && !c.Live) Activate(c);
     }
 
@@ -91,7 +98,14 @@ public sealed class Lifecycle
             c.StartQueued = true;
             _startQueue.Add(c);
         }
-        c.OnEnable();
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnEnable), ex);
+        }
     }
 
     private void Deactivate(Component c)
@@ -102,7 +116,14 @@ public sealed class Lifecycle
         if (t.HasPhysicsTick) _physicsTicks.Remove(c);
         if (t.HasLateFrameTick) _lateTicks.Remove(c);
         if (t.HasGui) _guiPass.Remove(c);
-        c.OnDisable();
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnDisable), ex);
+        }
     }
 
     internal void EnabledChanged(Component c)
@@ -189,7 +210,7 @@ public sealed class Lifecycle
                 if (c.Started || c.Destroyed) continue;
                 if (!c.Live) continue; // started when it is enabled again
                 c.Started = true;
-                if (c.TypeInfo.HasFirstFrame) c.OnFirstFrame();
+                if (c.TypeInfo.HasFirstFrame) FirstFrame(c);
             }
             _startBuffer.Clear();
         }
@@ -201,7 +222,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live && c.Started) c.OnPhysicsTick();
+            if (c.Live && c.Started) PhysicsTick(c);
         }
     }
 
@@ -211,7 +232,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live && c.Started) c.OnFrameTick();
+            if (c.Live && c.Started) FrameTick(c);
         }
     }
 
@@ -221,7 +242,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live && c.Started) c.OnLateFrameTick();
+            if (c.Live && c.Started) LateFrameTick(c);
         }
     }
 
@@ -232,7 +253,68 @@ public sealed class Lifecycle
         {
             Component c = items[i];
             // Like every tick, the GUI pass waits for the component's first-frame callback.
-            if (c.Live && c.Started) c.OnGui(gui);
+            if (c.Live && c.Started) Gui(c, gui);
+        }
+    }
+
+    // Each callback under the one failure rule (see CallbackFailures); a try costs nothing until it throws.
+    private void FirstFrame(Component c)
+    {
+        try
+        {
+            c.OnFirstFrame();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnFirstFrame), ex);
+        }
+    }
+
+    private void PhysicsTick(Component c)
+    {
+        try
+        {
+            c.OnPhysicsTick();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnPhysicsTick), ex);
+        }
+    }
+
+    private void FrameTick(Component c)
+    {
+        try
+        {
+            c.OnFrameTick();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnFrameTick), ex);
+        }
+    }
+
+    private void LateFrameTick(Component c)
+    {
+        try
+        {
+            c.OnLateFrameTick();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnLateFrameTick), ex);
+        }
+    }
+
+    private void Gui(Component c, GuiPass gui)
+    {
+        try
+        {
+            c.OnGui(gui);
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnGui), ex);
         }
     }
 
@@ -299,7 +381,15 @@ public sealed class Lifecycle
         _world.DelayedCalls.Cancel(c, null);
         bool wasCreated = c.Created;
         c.Destroyed = true;
-        if (wasCreated) c.OnDestroy();
+        if (!wasCreated) return;
+        try
+        {
+            c.OnDestroy();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnDestroy), ex);
+        }
     }
 
     private static void CollectAll(SceneObject root, List<SceneObject> into)
