@@ -139,6 +139,7 @@ public sealed class World : IDisposable
         Ui.ProcessInput();
         Lifecycle.RunStarts();
 
+        long physicsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         int steps = Clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
         {
@@ -148,6 +149,7 @@ public sealed class World : IDisposable
             Routines.ResumePhysics();
             Clock.LeavePhysicsStep();
         }
+        Physics.FrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStarted).TotalSeconds;
 
         Lifecycle.RunStarts();
         Lifecycle.RunFrameTicks();

@@ -49,6 +49,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--headless", "--frame-log", "frames.csv")]
+    [InlineData("--frame-log", "frames.txt")]
     [InlineData("--from-start", "--scene", "Menu")]
     [InlineData("--scene", "")]
     [InlineData("--audio-capture", "sound.mp3")]
@@ -181,7 +183,7 @@ public sealed class LauncherTests : IDisposable
     {
         LaunchRun run = LaunchRun.Of(["--help"]);
         Assert.Equal(GameLauncher.Ok, run.ExitCode);
-        foreach (string option in new[] { "--windowed", "--size", "--data-dir", "--dev", "--scene", "--mode", "--level", "--headless", "--autopilot", "--from-start", "--frames", "--screenshot" })
+        foreach (string option in new[] { "--windowed", "--size", "--data-dir", "--dev", "--scene", "--mode", "--level", "--headless", "--autopilot", "--from-start", "--frames", "--screenshot", "--frame-log" })
         {
             Assert.Contains(option, run.Output);
         }

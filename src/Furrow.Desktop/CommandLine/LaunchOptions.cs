@@ -29,5 +29,7 @@ internal sealed class LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public string? FrameLogPath { get; init; }
+
     public string? AudioCapturePath { get; init; }
 }

@@ -3,6 +3,7 @@ using Furrow.Desktop.CommandLine;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Desktop;
+using Furrow.Engine.Desktop.Diagnostics;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Platform;
 using Furrow.Game;
@@ -53,6 +54,12 @@ internal sealed class GameLauncher
         string? dataFolder = OpenDataFolder(options.DataDir);
         string? captureProblem = AudioCapture.Check(options.AudioCapturePath);
         if (captureProblem != null) return Refuse(captureProblem);
+        FrameLog? frameLog = null;
+        if (options.FrameLogPath != null)
+        {
+            frameLog = FrameLog.Create(Path.GetFullPath(options.FrameLogPath), out string? problem);
+            if (frameLog == null) return Refuse($"cannot write the frame log '{options.FrameLogPath}': {problem}");
+        }
         World? world = null;
         WavCaptureSink? capture = null;
         try
@@ -75,7 +82,7 @@ internal sealed class GameLauncher
                 pilot!.Finish();
                 return NotWon;
             }
-            return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot);
+            return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot, frameLog);
         }
         catch (Exception ex)
         {
@@ -89,6 +96,7 @@ internal sealed class GameLauncher
             capture?.Dispose();
             // Saves the stored settings, also after an unexpected error.
             Close(world);
+            frameLog?.Dispose();
         }
     }
 
@@ -141,7 +149,7 @@ internal sealed class GameLauncher
         return Ok;
     }
 
-    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder, AutopilotSession? pilot)
+    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder, AutopilotSession? pilot, FrameLog? frameLog)
     {
         world.App.UrlOpener = ApplicationServices.OpenWithDesktop;
         var desktop = new DesktopOptions
@@ -151,6 +159,7 @@ internal sealed class GameLauncher
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
+            FrameLog = frameLog,
             AudioCapturePath = options.AudioCapturePath == null ? null : Path.GetFullPath(options.AudioCapturePath),
             DataFolder = dataFolder ?? "",
             EachFrame = pilot == null ? null : pilot.EachFrame,

@@ -9,6 +9,7 @@ using Furrow.Game.Art.Markers;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -46,11 +47,13 @@ public abstract class GameplayScene : SceneBuilder
         canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
         var hud = new HudBuilder(world, kit.Ui, kit.Icons);
         hud.Build(canvasObject);
+        // Everything the player reads or presses keeps clear of the banners.
+        SceneObject safeArea = BannerSafeArea.Add(canvasObject, "SafeArea");
         var characters = new GameplayCharacters(world);
         characters.Build(hud.Joystick);
         characters.ClearToSky(Palette);
         var screens = new ScreensBuilder(world, kit.Ui);
-        screens.BuildPanels(canvasObject);
+        screens.BuildPanels(safeArea);
         screens.BuildScreens(canvasObject);
         screens.BuildFader(canvasObject);
         hud.BindHints(screens.ToolTutorial);
