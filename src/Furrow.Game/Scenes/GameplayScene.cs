@@ -27,6 +27,9 @@ public abstract class GameplayScene : SceneBuilder
     /// <summary>The mode's ten levels.</summary>
     public abstract LevelRow[] Levels { get; }
 
+    /// <summary>The mode's ground: its plots, hillsides and lanes.</summary>
+    protected abstract EnvTerrain Terrain { get; }
+
     /// <summary>Adds what this mode's farm has beyond the shared one.</summary>
     protected abstract void Decorate(GameplayKit kit, EnvLandscape landscape);
 
@@ -60,10 +63,10 @@ public abstract class GameplayScene : SceneBuilder
 
         ToolBehaviour tools = BuildTools(kit, tractors, active);
         PaintDraw paint = BuildPaint(kit, tractors, active);
-        var landscape = new EnvLandscape(world, Palette);
+        var landscape = new EnvLandscape(world, Palette, Terrain);
         landscape.Build();
         Decorate(kit, landscape);
-        var levelBuilder = new LevelBuilder(kit, hud.ProgressBar, hud.Timer, selected);
+        var levelBuilder = new LevelBuilder(kit, landscape, hud.ProgressBar, hud.Timer, selected);
         SceneObject[] levels = Levels.Select(row => levelBuilder.Build(row).SceneObject).ToArray();
         Furnish(kit, landscape, levels);
 
@@ -188,6 +191,7 @@ public abstract class GameplayScene : SceneBuilder
     private static void PlaceForStart(GameplayTractors tractors, GameplayCharacters characters, ToolBehaviour tools, LevelRow active)
     {
         tractors.PlaceAll(active.Truck.Position, active.Truck.Yaw);
+        foreach (var vehicle in tractors.Controllers) vehicle.SetFuelLevel(active.StartFuel);
         LevelPlace view = active.OnFoot ? active.Farmer : active.Truck;
         characters.FaceStart(view.Position, view.Yaw);
         SceneObject? stand = tools.tractorEquipment[active.ToolIndex];
