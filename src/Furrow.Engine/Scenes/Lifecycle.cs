@@ -14,6 +14,13 @@ namespace Furrow.Engine.Scenes;
 /// </summary>
 public sealed class Lifecycle
 {
+    /// <summary>
+    /// How many rounds of first-frame callbacks, or of destructions, one frame runs when each
+    /// round queues more. What is still queued after that waits for the next frame (and is
+    /// logged), so a component that keeps queueing work cannot hang the frame.
+    /// </summary>
+    public const int MaxRoundsPerFrame = 64;
+
     private readonly World _world;
     private readonly TickList _frameTicks = new();
     private readonly TickList _physicsTicks = new();
@@ -196,8 +203,8 @@ public sealed class Lifecycle
     /// <summary>First-frame callbacks for everything enabled since the last pass.</summary>
     internal void RunStarts()
     {
-        int guard = 0;
-        while (_startQueue.Count > 0 && guard++ < 64)
+        int rounds = 0;
+        while (_startQueue.Count > 0 && rounds++ < MaxRoundsPerFrame)
         {
             _startBuffer.Clear();
             _startBuffer.AddRange(_startQueue);
@@ -214,6 +221,7 @@ public sealed class Lifecycle
             }
             _startBuffer.Clear();
         }
+        if (_startQueue.Count > 0) DeferredToNextFrame(_startQueue.Count, "first-frame callbacks");
     }
 
     internal void RunPhysicsTicks()
@@ -321,8 +329,8 @@ public sealed class Lifecycle
     /// <summary>Runs the deferred destructions queued during this frame, including any queued by them.</summary>
     internal void ProcessDestroys()
     {
-        int guard = 0;
-        while ((_destroyObjects.Count > 0 || _destroyComponents.Count > 0) && guard++ < 64)
+        int rounds = 0;
+        while ((_destroyObjects.Count > 0 || _destroyComponents.Count > 0) && rounds++ < MaxRoundsPerFrame)
         {
             if (_destroyComponents.Count > 0)
             {
@@ -339,7 +347,12 @@ public sealed class Lifecycle
                 _destroyingObjects.Clear();
             }
         }
+        int left = _destroyObjects.Count + _destroyComponents.Count;
+        if (left > 0) DeferredToNextFrame(left, "destructions");
     }
+
+    private void DeferredToNextFrame(int count, string what) =>
+        _world.Log.Warning($"{MaxRoundsPerFrame} rounds of {what} in one frame each queued more; {count} left wait for the next frame.");
 
     internal void DestroyObjectNow(SceneObject root)
     {
