@@ -132,7 +132,7 @@ internal sealed class DesktopSession : IDisposable
 
         _world.RunFrame(dt);
         long updated = Stopwatch.GetTimestamp();
-        bool measuring = _overlay.Visible || _frameLog != null;
+        bool measuring = MeasureStages || _overlay.Visible || _frameLog != null;
 
         UiDrawList ui = _world.Ui.BuildDrawList();
         _cameraCanvases.Prepare(ui);
@@ -174,6 +174,9 @@ internal sealed class DesktopSession : IDisposable
 
     /// <summary>This frame's stage times.</summary>
     public FrameStages Stages => _stages;
+
+    /// <summary>Waits for the card after the 3D and the UI even with no overlay or log, so <see cref="Stages"/> is exact.</summary>
+    public bool MeasureStages { get; set; }
 
     private double Seconds(long timestamp) => Stopwatch.GetElapsedTime(_started, timestamp).TotalSeconds;
 
