@@ -24,6 +24,8 @@ public sealed class ApplicationSettings
     public string BannerUnitIdRect = "";
     public double AdLoadLatencySeconds = 0.5;
     public double AdLoadFailureRate;
+    public double InterstitialMinimumGapSeconds = 180.0;
+    public double InterstitialQuietStartSeconds = 120.0;
     public bool AnalyticsAvailable = true;
     public string ApplicationId = "";
     public string StorePagePrefix = "";
@@ -93,6 +95,8 @@ public sealed class ApplicationSettings
             BannerUnitIdRect = Text(ads, "bannerUnitIdRect", BannerUnitIdRect);
             AdLoadLatencySeconds = Math.Max(0.0, Number(ads, "loadLatencySeconds", AdLoadLatencySeconds));
             AdLoadFailureRate = Math.Clamp(Number(ads, "loadFailureRate", AdLoadFailureRate), 0.0, 1.0);
+            InterstitialMinimumGapSeconds = Math.Max(0.0, Number(ads, "interstitialMinimumGapSeconds", InterstitialMinimumGapSeconds));
+            InterstitialQuietStartSeconds = Math.Max(0.0, Number(ads, "interstitialQuietStartSeconds", InterstitialQuietStartSeconds));
         }
         if (root.TryGetProperty("analytics", out JsonElement analytics))
         {

@@ -9,6 +9,8 @@ using Furrow.Game.Art.Markers;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Sound;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -25,6 +27,9 @@ public abstract class GameplayScene : SceneBuilder
 
     /// <summary>The mode's ten levels.</summary>
     public abstract LevelRow[] Levels { get; }
+
+    /// <summary>The mode's ground: its plots, hillsides and lanes.</summary>
+    protected abstract EnvTerrain Terrain { get; }
 
     /// <summary>Adds what this mode's farm has beyond the shared one.</summary>
     protected abstract void Decorate(GameplayKit kit, EnvLandscape landscape);
@@ -46,25 +51,28 @@ public abstract class GameplayScene : SceneBuilder
         canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
         var hud = new HudBuilder(world, kit.Ui, kit.Icons);
         hud.Build(canvasObject);
+        // Everything the player reads or presses keeps clear of the banners.
+        SceneObject safeArea = BannerSafeArea.Add(canvasObject, "SafeArea");
         var characters = new GameplayCharacters(world);
         characters.Build(hud.Joystick);
         characters.ClearToSky(Palette);
         var screens = new ScreensBuilder(world, kit.Ui);
-        screens.BuildPanels(canvasObject);
+        screens.BuildPanels(safeArea);
         screens.BuildScreens(canvasObject);
         screens.BuildFader(canvasObject);
         hud.BindHints(screens.ToolTutorial);
 
         ToolBehaviour tools = BuildTools(kit, tractors, active);
         PaintDraw paint = BuildPaint(kit, tractors, active);
-        var landscape = new EnvLandscape(world, Palette);
+        var landscape = new EnvLandscape(world, Palette, Terrain);
         landscape.Build();
         Decorate(kit, landscape);
-        var levelBuilder = new LevelBuilder(kit, hud.ProgressBar, hud.Timer, selected);
+        var levelBuilder = new LevelBuilder(kit, landscape, hud.ProgressBar, hud.Timer, selected);
         SceneObject[] levels = Levels.Select(row => levelBuilder.Build(row).SceneObject).ToArray();
         Furnish(kit, landscape, levels);
 
         SceneObject click = ClickSound(world);
+        EventSounds.Create(world);
         hud.Lever.buttonclick = click;
         LevelManager manager = BuildManager(world, tractors, hud, characters, screens, paint, levels, click);
         screens.BindToManager(manager);
@@ -117,7 +125,7 @@ public abstract class GameplayScene : SceneBuilder
     {
         var click = new SceneObject(world, "ButtonClick");
         AudioSource source = click.AddComponent<AudioSource>();
-        source.Clip = AudioSynth.Tone("click", 900f, 0.06f, AudioWaveform.Triangle, 0.4f);
+        source.Clip = MenuArtSounds.Click;
         source.Group = AudioGroup.Effects;
         return click;
     }
@@ -185,6 +193,7 @@ public abstract class GameplayScene : SceneBuilder
     private static void PlaceForStart(GameplayTractors tractors, GameplayCharacters characters, ToolBehaviour tools, LevelRow active)
     {
         tractors.PlaceAll(active.Truck.Position, active.Truck.Yaw);
+        foreach (var vehicle in tractors.Controllers) vehicle.SetFuelLevel(active.StartFuel);
         LevelPlace view = active.OnFoot ? active.Farmer : active.Truck;
         characters.FaceStart(view.Position, view.Yaw);
         SceneObject? stand = tools.tractorEquipment[active.ToolIndex];

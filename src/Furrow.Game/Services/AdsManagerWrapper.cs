@@ -212,5 +212,7 @@ public sealed class AdsManagerWrapper : Component
         AdNetworkSettings network = AdNetwork.Current.Settings;
         network.LoadLatencySeconds = settings.AdLoadLatencySeconds;
         network.FailureRate = settings.AdLoadFailureRate;
+        network.InterstitialMinimumGapSeconds = settings.InterstitialMinimumGapSeconds;
+        network.InterstitialQuietStartSeconds = settings.InterstitialQuietStartSeconds;
     }
 }

@@ -17,8 +17,8 @@ public static class Logger
 
     private static StrongBox<bool> Activated => s_activated.GetOrAdd(() => new StrongBox<bool>(true));
 
-    // The world in which a failed write was last told, so each run says it once.
-    private static World? s_failureToldIn;
+    // Set once a failed write has been told, so each run says it once.
+    private static readonly WorldSlot<StrongBox<bool>> s_failureTold = new();
 
     public static string EventLogPath => World.Current.App.PersistentDataPath + "/EventLog.txt";
 
@@ -41,8 +41,9 @@ public static class Logger
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (s_failureToldIn == world) return;
-            s_failureToldIn = world;
+            StrongBox<bool> told = s_failureTold.GetOrAdd(() => new StrongBox<bool>(false));
+            if (told.Value) return;
+            told.Value = true;
             world.Log.Warning($"The event log '{path}' cannot be written ({ex.Message}); events are not logged for now.");
         }
     }
