@@ -41,6 +41,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly long _started = Stopwatch.GetTimestamp();
     private readonly FrameStages _stages = new();
     private readonly FrameLog? _frameLog;
+    private int _warmedLoads = -1;
+    private bool _warmedLastFrame;
     private int _appliedVersion;
     private double _changedAt = -1;
     private int _changedVersion;
@@ -104,7 +106,8 @@ internal sealed class DesktopSession : IDisposable
             if (_window.CloseRequested || _world.App.QuitRequested) break;
             if (_options.Frames is int limit && frame >= limit) break;
             double now = _clock.Elapsed.TotalSeconds;
-            double dt = frame == 0 ? 1.0 / 60.0 : now - last;
+            // The frame after a scene load took the load's time, which is not time the game should see pass.
+            double dt = frame == 0 || _warmedLastFrame ? 1.0 / 60.0 : now - last;
             last = now;
             if (!Frame(frame, dt, frame == screenshotFrame ? _options.ScreenshotPath : null)) exitCode = 1;
             SaveSettingsWhenSettled(now);
@@ -137,6 +140,12 @@ internal sealed class DesktopSession : IDisposable
         _cameraCanvases.Prepare(ui);
         long laidOut = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        _warmedLastFrame = _world.Scenes.LoadCount != _warmedLoads;
+        if (_warmedLastFrame)
+        {
+            _warmedLoads = _world.Scenes.LoadCount;
+            _renderer.Prewarm(_world);
+        }
         _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _cameraCanvases);
         if (measuring) GpuFence.Wait();
         long scene = Stopwatch.GetTimestamp();

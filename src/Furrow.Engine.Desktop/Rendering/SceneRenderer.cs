@@ -35,6 +35,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _fallback = new("Default");
     private readonly Material _scratch = new("Scratch");
     private readonly Mesh _quad;
+    private readonly Mesh _screenQuad;
+    private readonly SceneWarmer _warmer = new();
     private readonly Texture _dot;
     private Camera[] _order = new Camera[8];
     private LitProgram? _program;
@@ -58,6 +60,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var b = new MeshBuilder();
         b.AddFlatQuad(new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f));
         _quad = b.ToMesh("SpriteQuad");
+        b = new MeshBuilder();
+        b.AddFlatQuad(new Vector3(-1f, -1f, 0f), new Vector3(-1f, 1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(1f, -1f, 0f));
+        _screenQuad = b.ToMesh("WarmQuad");
         _dot = MakeDot(64);
     }
 
@@ -66,6 +71,72 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal StaticBatcher Statics => _statics;
 
     internal LitShader Shader => _shader;
+
+    internal SceneWarmer Warmer => _warmer;
+
+    /// <summary>
+    /// Gets a scene that was just built ready to draw before its first frame: merges its static
+    /// geometry, uploads its meshes and textures (inactive ones too) and draws every shader
+    /// variant it needs once into the bottom-left pixel, which the frame then draws over.
+    /// </summary>
+    public void Prewarm(World world)
+    {
+        RenderScene scene = world.Rendering;
+        _statics.Sync(scene, _gpu);
+        _settings = scene.Settings;
+        ShaderFeatures fog = FogFeatures(scene.Settings.Fog);
+        _warmer.Collect(world, _gpu, (m, kind, transparent) => FeaturesOf(m, kind, transparent ? ShaderFeatures.AlphaClip : ShaderFeatures.None, fog));
+        // Clip space straight through, so the quad covers the pixel whatever the variant does with it.
+        _viewProjection = Matrix4x4.Identity;
+        _cameraPosition = _cameraRight = _cameraUp = Vector3.Zero;
+        _slice++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _cullState = -1;
+        WarmPass(transparent: false);
+        WarmPass(transparent: true);
+        Rlgl.DisableVertexArray();
+        LitShader.End();
+        _program = null;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
+        _warmer.DrawUi(_gpu);
+        ClearTo(Color.Black);
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void WarmPass(bool transparent)
+    {
+        if (transparent)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableDepthMask();
+        }
+        foreach (WarmDraw d in _warmer.Draws)
+        {
+            if (d.Transparent != transparent) continue;
+            LitProgram p = Use(d.Features);
+            p.LastMaterial = null;
+            if ((d.Features & ShaderFeatures.Textured) != 0)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(_gpu.Texture(d.Texture ?? _dot).Id);
+            }
+            p.SetSurface(Color.White, Vector2.One, Vector2.Zero);
+            p.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
+            DrawMesh(_gpu.Mesh(_screenQuad));
+        }
+    }
 
     /// <summary>The card's copies of meshes and textures, shared with the UI drawing.</summary>
     internal GpuResources Gpu => _gpu;
@@ -399,9 +470,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The variant a material needs for this kind of draw in this pass.</summary>
-    private ShaderFeatures FeaturesOf(Material m, ShaderFeatures kind, bool fog)
+    private ShaderFeatures FeaturesOf(Material m, ShaderFeatures kind, bool fog) => FeaturesOf(m, kind, _pass, fog ? _fog : ShaderFeatures.None);
+
+    private static ShaderFeatures FeaturesOf(Material m, ShaderFeatures kind, ShaderFeatures pass, ShaderFeatures fog)
     {
-        ShaderFeatures f = kind | _pass | (fog ? _fog : ShaderFeatures.None);
+        ShaderFeatures f = kind | pass | fog;
         if (m.Texture != null) f |= ShaderFeatures.Textured;
         if (!m.Unlit)
         {
