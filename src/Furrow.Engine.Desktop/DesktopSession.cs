@@ -22,6 +22,7 @@ internal sealed class DesktopSession : IDisposable
 {
     private const int DefaultScreenshotFrame = 60;
     private const double SaveDelaySeconds = 1.0;
+    private const double WarmSliceSeconds = 0.004;
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly DesktopSettings _settings;
@@ -143,8 +144,15 @@ internal sealed class DesktopSession : IDisposable
         _warmedLastFrame = _world.Scenes.LoadCount != _warmedLoads;
         if (_warmedLastFrame)
         {
-            _warmedLoads = _world.Scenes.LoadCount;
+            // Behind a loading panel (or the last picture of the scene before) everything is readied
+            // at once; the very first scene is shown first and readied behind its first frames.
             _renderer.Prewarm(_world);
+            _renderer.ContinueWarm(_warmedLoads < 0 ? WarmSliceSeconds : double.MaxValue);
+            _warmedLoads = _world.Scenes.LoadCount;
+        }
+        else
+        {
+            _renderer.ContinueWarm(WarmSliceSeconds);
         }
         _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _cameraCanvases);
         if (measuring) GpuFence.Wait();

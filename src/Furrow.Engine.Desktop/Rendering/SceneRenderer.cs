@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Camera[] _order = new Camera[8];
     private LitProgram? _program;
     private RenderSettings _settings = null!;
+    private RenderSettings _warmSettings = null!;
     private ShaderFeatures _fog;
     private ShaderFeatures _pass;
     private int _slice;
@@ -75,18 +76,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal SceneWarmer Warmer => _warmer;
 
     /// <summary>
-    /// Gets a scene that was just built ready to draw before its first frame: merges its static
-    /// geometry, uploads its meshes and textures (inactive ones too) and draws every shader
-    /// variant it needs once into the bottom-left pixel, which the frame then draws over.
+    /// Starts readying a scene that was just built: merges its static geometry now and gathers
+    /// its meshes, textures and shader variants (inactive ones too) for <see cref="ContinueWarm"/>.
     /// </summary>
     public void Prewarm(World world)
     {
         RenderScene scene = world.Rendering;
         _statics.Sync(scene, _gpu);
-        _settings = scene.Settings;
         ShaderFeatures fog = FogFeatures(scene.Settings.Fog);
-        _warmer.Collect(world, _gpu, (m, kind, transparent) => FeaturesOf(m, kind, transparent ? ShaderFeatures.AlphaClip : ShaderFeatures.None, fog));
+        _warmer.Collect(world, (m, kind, transparent) => FeaturesOf(m, kind, transparent ? ShaderFeatures.AlphaClip : ShaderFeatures.None, fog));
+        _warmSettings = scene.Settings;
+    }
+
+    /// <summary>
+    /// Does the gathered warm-up work for up to <paramref name="budgetSeconds"/>: uploads, then
+    /// each shader variant drawn once into the bottom-left pixel, which the frame then draws over.
+    /// </summary>
+    public void ContinueWarm(double budgetSeconds)
+    {
+        if (!_warmer.Pending) return;
+        _warmer.Upload(_gpu, budgetSeconds);
+        ReadOnlySpan<WarmDraw> draws = _warmer.TakeDraws();
+        if (draws.IsEmpty) return;
         // Clip space straight through, so the quad covers the pixel whatever the variant does with it.
+        _settings = _warmSettings;
         _viewProjection = Matrix4x4.Identity;
         _cameraPosition = _cameraRight = _cameraUp = Vector3.Zero;
         _slice++;
@@ -96,8 +109,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         _cullState = -1;
-        WarmPass(transparent: false);
-        WarmPass(transparent: true);
+        WarmPass(draws, transparent: false);
+        WarmPass(draws, transparent: true);
         Rlgl.DisableVertexArray();
         LitShader.End();
         _program = null;
@@ -110,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void WarmPass(bool transparent)
+    private void WarmPass(ReadOnlySpan<WarmDraw> draws, bool transparent)
     {
         if (transparent)
         {
@@ -122,7 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableColorBlend();
             Rlgl.EnableDepthMask();
         }
-        foreach (WarmDraw d in _warmer.Draws)
+        foreach (WarmDraw d in draws)
         {
             if (d.Transparent != transparent) continue;
             LitProgram p = Use(d.Features);
