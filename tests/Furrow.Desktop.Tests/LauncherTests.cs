@@ -15,12 +15,14 @@ public sealed class LauncherTests : IDisposable
 
     private string[] Args(params string[] args) => [.. args, "--data-dir", _data.Path];
 
-    private static void CountingScene(World world, string name, int failAt = int.MaxValue) =>
+    private static void CountingScene(World world, string name, int failAt = int.MaxValue)
+    {
         world.Scenes.Register(name, w =>
         {
             FrameCounter c = new SceneObject(w, "counter").AddComponent<FrameCounter>();
             c.FailAt = failAt;
         });
+    }
 
     private StoredSettings ReadStore() => new(_data.Path, new DebugLog { Echo = false });
 
@@ -121,6 +123,20 @@ public sealed class LauncherTests : IDisposable
         LaunchRun run = LaunchRun.Of(Args("--headless", "--frames", "2", "--scene", "Empty"), w => seen = w);
         Assert.Equal(GameLauncher.Ok, run.ExitCode);
         Assert.Equal(LaunchPlan.EmptySceneName, seen!.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_component_that_throws_is_switched_off_and_the_run_plays_on_to_its_end()
+    {
+        LaunchRun run = LaunchRun.Of(Args("--headless", "--frames", "20"), w => w.Scenes.Register("Field", s =>
+        {
+            new SceneObject(s, "counter").AddComponent<FrameCounter>();
+            new SceneObject(s, "hitch").AddComponent<FailingTick>();
+        }));
+
+        Assert.Equal(GameLauncher.Ok, run.ExitCode);
+        using StoredSettings store = ReadStore();
+        Assert.Equal(20, store.GetInt("frames"));
     }
 
     [Fact]
