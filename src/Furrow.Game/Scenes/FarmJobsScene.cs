@@ -54,7 +54,8 @@ public sealed class FarmJobsScene : SceneBuilder
         DialogButton back = Tile(world, BackName, MenuArtSprites.BackButton(world, false), new Vector3(-4.2f, 2.4f, -0.2f), 0.9f);
         back.texture2 = MenuArtSprites.BackButton(world, true);
         back.TouchDown_Click_Event += _ => world.Scenes.Load(MainMenuScene.SceneName);
-        Overlay(world);
+        SceneObject canvas = Overlay(world);
+        new SceneObject(world, "MenuKeyboard").AddComponent<MenuKeyboard>().Add(canvas, () => world.Scenes.Load(MainMenuScene.SceneName));
     }
 
     private static void Open(World world, SceneObject click, int level)
@@ -66,13 +67,14 @@ public sealed class FarmJobsScene : SceneBuilder
         world.Scenes.Load(GameSetup.LegacyLevels);
     }
 
-    private static void Overlay(World world)
+    private static SceneObject Overlay(World world)
     {
         SceneObject canvas = UiBuilder.Canvas(world, "FarmJobsCanvas").SceneObject;
         SceneObject safe = BannerSafeArea.Add(canvas, "SafeArea");
         UiBuilder.Banner(safe, "FarmJobsTitle", "FARM JOBS  -  PICK A JOB", 42f, UiBuilder.Top, new Vector2(0f, -40f), new Vector2(760f, 76f));
         UiBuilder.Text(safe, "FreeModeLabel", "FREE MODE", 30f, MenuArtPalette.Cream, UiBuilder.BottomRight, new Vector2(-160f, 40f), new Vector2(260f, 44f));
         UiBuilder.Text(safe, "FarmJobsHint", "Win a job to open the next one.", 28f, MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(-80f, 40f), new Vector2(700f, 40f));
+        return canvas;
     }
 
     private static DialogButton Tile(World world, string name, Sprite sprite, Vector3 position, float size)

@@ -5,6 +5,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art;
 using Furrow.Game.Art.Sounds;
+using Furrow.Game.Menus;
 using Furrow.Game.Mission;
 using Furrow.Game.Ui;
 
@@ -58,6 +59,9 @@ public sealed class GameOverScene : SceneBuilder
         result.loading = Loading(safe);
         result.dialog = RateDialog(safe, result);
         result.camera = world.Find("Main Camera");
+        MenuKeyboard keys = new SceneObject(world, "MenuKeyboard").AddComponent<MenuKeyboard>();
+        keys.Add(result.dialog, result.RateUsClose);
+        keys.Add(canvas, result.MainMenu);
     }
 
     private static SceneObject Banner(SceneObject card, string name, string text, Color color, float below)

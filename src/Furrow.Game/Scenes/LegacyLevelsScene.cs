@@ -59,6 +59,8 @@ public sealed class LegacyLevelsScene : SceneBuilder
         SceneObject click = MenuSceneParts.Click(world);
         UiBuilder.Button(canvas, MenuButtonName, "MENU", UiBuilder.TopRight, new Vector2(-90f, -150f), new Vector2(140f, 64f), MenuArtPalette.Barn,
             MenuArtPalette.Cream, () => world.Scenes.Load(MainMenuScene.SceneName), 28f);
+        // Escape leaves a job for the main menu, as the MENU button does.
+        new SceneObject(world, "MenuKeyboard").AddComponent<MenuKeyboard>().Add(canvas, () => world.Scenes.Load(MainMenuScene.SceneName));
         if (level <= 0) FreeMode(world, palette, canvas);
         else Jobs(world, palette, canvas, click);
     }

@@ -120,8 +120,8 @@ public sealed class MainMenuScene : SceneBuilder
         UiBuilder.Button(safe, "PlayButton", "PLAY", UiBuilder.Centre, new Vector2(0f, 0f), new Vector2(380f, 112f), MenuArtPalette.Green, MenuArtPalette.Cream, menu.Play, 56f);
         UiBuilder.Button(safe, "FreeCashButton", "FREE CASH +200  (video)", UiBuilder.Centre, new Vector2(0f, -120f), new Vector2(380f, 80f),
             MenuArtPalette.Wheat, MenuArtPalette.Ink, menu.ShowRewardedVideo, 28f);
-        UiBuilder.Button(safe, FarmJobsButtonName, "FARM JOBS", UiBuilder.Centre, new Vector2(0f, -205f), new Vector2(300f, 70f),
-            MenuArtPalette.Autumn, MenuArtPalette.Cream, () => world.Scenes.Load(FarmJobsScene.SceneName), 30f);
+        UiBuilder.Button(safe, FarmJobsButtonName, "FARM JOBS", UiBuilder.TopLeft, new Vector2(150f, -350f), new Vector2(240f, 66f),
+            MenuArtPalette.Autumn, MenuArtPalette.Cream, () => world.Scenes.Load(FarmJobsScene.SceneName));
 
         SceneObject? map = null;
         map = UiBuilder.Button(safe, "LevelMapButton", "LEVEL MAP", UiBuilder.TopLeft, new Vector2(150f, -110f), new Vector2(240f, 66f),

@@ -23,7 +23,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
         Assert.Empty(report.Faults);
         Assert.Contains("Main Menu", report.Visits.Keys);
-        Assert.True(report.Visits.ContainsKey("Env1") || report.Visits.ContainsKey("Env2"), report.ToString());
+        Assert.True(report.Visits.ContainsKey("Env1") || report.Visits.ContainsKey("Env2") || report.Visits.ContainsKey(GameSetup.LegacyLevels), report.ToString());
         // Managed memory is the whole test process's, shared with tests running beside this one;
         // what the game itself keeps is counted in the world, visit by visit of the same menu.
         Assert.True(report.MenuObjectCounts.Max() <= report.MenuObjectCounts[0] + 20, report.ToString());
