@@ -15,6 +15,9 @@ public static class EnvObjects
     /// <summary>The layer of the standing crop, so cutting it re-merges only the crop.</summary>
     public const int CropLayer = 9;
 
+    /// <summary>Trigger volumes that only the chase camera sees, round tree crowns; they touch no other layer.</summary>
+    public const int CameraBlockLayer = 12;
+
     /// <summary>An empty object at a place, under <paramref name="parent"/> when one is given.</summary>
     public static SceneObject Empty(World world, string name, SceneObject? parent, Vector3 position, float yaw = 0f)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
@@ -49,6 +50,9 @@ public abstract class GameplayScene : SceneBuilder
         var characters = new GameplayCharacters(world);
         characters.Build(hud.Joystick);
         characters.ClearToSky(Palette);
+        hud.BuildEdgePointer(canvasObject, characters.Arrow,
+            [characters.VehicleCamera.GetComponent<Camera>()!, characters.FarmerCamera.GetComponent<Camera>()!],
+            [.. tractors.Roots.Select(r => r.Transform), characters.Farmer.Transform]);
         var screens = new ScreensBuilder(world, kit.Ui);
         screens.BuildPanels(canvasObject);
         screens.BuildScreens(canvasObject);
@@ -78,6 +82,8 @@ public abstract class GameplayScene : SceneBuilder
         world.Physics.Layers.SetName(EnvObjects.HitAbleLayer, HealthSyatem.HitAbleLayer);
         world.Physics.Layers.SetName(EnvObjects.CropLayer, "Crop");
         world.Physics.Layers.SetName(GameplayCharacters.FarmerLayer, "Farmer");
+        world.Physics.Layers.SetName(EnvObjects.CameraBlockLayer, "CameraBlock");
+        for (int layer = 0; layer < PhysicsLayers.Count; layer++) world.Physics.Layers.SetCollide(EnvObjects.CameraBlockLayer, layer, false);
     }
 
     // The mounted tools of every tractor, and the six standing tools that the stations show.

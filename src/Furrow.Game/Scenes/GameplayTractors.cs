@@ -9,6 +9,7 @@ using Furrow.Game.Art.Tools;
 using Furrow.Game.Art.Tractors;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Vehicles;
 using Furrow.Packages.Vehicles;
 
 namespace Furrow.Game.Scenes;
@@ -57,6 +58,7 @@ public sealed class GameplayTractors
         AddBodyColliders(root, dims);
         VehicleController vehicle = AddController(root, dims, index);
         AddRear(root, dims);
+        EnvObjects.Empty(_world, ChaseCamera.CabEyeName, root, new Vector3(0f, dims.CabinFloor + 1.0f * dims.Size, dims.RearAxleZ + 0.35f * dims.Size));
         AddEngine(vehicle, root);
         root.AddComponent<HealthSyatem>();
         Tools[index] = new SceneObject[ToolCount];

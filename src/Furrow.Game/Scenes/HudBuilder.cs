@@ -57,6 +57,7 @@ public sealed class HudBuilder
     public TimeToLive GuideLine { get; private set; } = null!;
     public Speedometer Speed { get; private set; } = null!;
     public FieldBar Field { get; private set; } = null!;
+    public EdgePointer Pointer { get; private set; } = null!;
 
     /// <summary>What each control hint asks for, in words, beside its arrow.</summary>
     public const string LeftHint = "Press A or \u2190 (or tap <) to steer left";
@@ -112,6 +113,33 @@ public sealed class HudBuilder
         Timer.countingSound = AudioSynth.Tone("tick", 1400f, 0.04f, AudioWaveform.Square, 0.2f);
         hud.AddComponent<AudioSource>();
         PauseButton = _ui.IconButton("PauseButton", hud, TopRight, new Vector2(-24f, -20f), new Vector2(76f, 76f), _icons.Pause);
+    }
+
+    /// <summary>
+    /// The badge at the screen's edge that points to the arrow's target when it is out of view;
+    /// made after the cameras, under every screen.
+    /// </summary>
+    public void BuildEdgePointer(SceneObject canvas, Actors.ArrowPointerTarget arrow, Engine.Rendering.Camera[] cameras, Transform[] from)
+    {
+        SceneObject layer = _ui.Fill("EdgePointerLayer", canvas);
+        SceneObject badge = _ui.Element("EdgePointer", layer, BottomLeft, Vector2.Zero, new Vector2(96f, 96f));
+        UiRect rect = badge.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        UiImage image = badge.AddComponent<UiImage>();
+        image.RaycastTarget = false;
+        SceneObject back = _ui.Element("EdgeDistanceBack", badge, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(110f, 34f), GameplayUi.PanelColor);
+        back.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        back.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiText distance = _ui.Text("EdgeDistance", back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 34f), "", 24f);
+        Pointer = layer.AddComponent<EdgePointer>();
+        Pointer.arrow = arrow;
+        Pointer.cameras = cameras;
+        Pointer.from = from;
+        Pointer.pointer = rect;
+        Pointer.badge = image;
+        Pointer.distanceText = distance;
+        Pointer.sprites = Art.Icons.PointerSprites.Build();
+        badge.SetActive(false);
     }
 
     // The share worked, written on the bar, and a white tick where the field counts as done.

@@ -3,11 +3,12 @@ using Furrow.Engine.Rendering;
 
 namespace Furrow.Game.Art.Tools;
 
-/// <summary>The hull: a headstock on the linkage and a diagonal beam carrying four mouldboards and a depth wheel.</summary>
+/// <summary>The hull: a headstock on the linkage and a beam straight behind it carrying four mouldboards and a depth wheel.</summary>
 internal static class PloughModel
 {
-    private static readonly Vector3 BeamStart = new(-0.65f, 0.58f, -0.4f);
-    private static readonly Vector3 BeamEnd = new(0.5f, 0.58f, -2.2f);
+    // Straight down the tractor's middle line: a diagonal beam read as a tool hanging askew.
+    private static readonly Vector3 BeamStart = new(0f, 0.58f, -0.4f);
+    private static readonly Vector3 BeamEnd = new(0f, 0.58f, -2.2f);
 
     public static void Frame(MeshBuilder b, ToolMeasures t)
     {
