@@ -23,7 +23,7 @@ public static class DesktopHost
                 Console.Error.WriteLine("furrow: no display to open a window on (DISPLAY is unset or its X server does not answer). Use --headless to run without a window.");
                 return 2;
             }
-            using DesktopSession? session = DesktopSession.Open(world, options);
+            using DesktopSession? session = DesktopSession.Open(world, options, options.FrameLog);
             if (session == null)
             {
                 Console.Error.WriteLine("furrow: the window could not be opened (the display refused an OpenGL 3.3 window).");

@@ -1,3 +1,5 @@
+using Furrow.Engine.Desktop.Diagnostics;
+
 namespace Furrow.Engine.Desktop;
 
 /// <summary>How the desktop window is opened and run.</summary>
@@ -29,8 +31,14 @@ public sealed class DesktopOptions
     /// <summary>Open with the debug overlay shown (F3 toggles it).</summary>
     public bool ShowOverlay { get; init; }
 
+    /// <summary>Gets a row of stage times after every frame (--frame-log); the session closes it.</summary>
+    public FrameLog? FrameLog { get; init; }
+
     /// <summary>Do not open the sound device.</summary>
     public bool NoAudio { get; init; }
+
+    /// <summary>Also write the mix to this WAV file (48 kHz, 16-bit stereo), with or without a device.</summary>
+    public string? AudioCapturePath { get; init; }
 
     /// <summary>
     /// Called every frame after the window's input has been handed to the world and before the

@@ -35,17 +35,20 @@ internal sealed class DesktopSession : IDisposable
     private readonly CameraCanvasPass _cameraCanvases;
     private readonly DebugOverlay _overlay = new();
     private readonly InputFeeder _input;
+    private readonly AudioSink _device;
     private readonly AudioSink _audio;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly long _started = Stopwatch.GetTimestamp();
+    private readonly FrameStages _stages = new();
+    private readonly FrameLog? _frameLog;
     private int _savedVersion;
     private double _changedAt = -1;
     private int _changedVersion;
-    private double _updateSeconds;
-    private double _drawSeconds;
 
-    private DesktopSession(World world, DesktopOptions options, DesktopSettings settings, DesktopSettingsFile file, GameWindow window)
+    private DesktopSession(World world, DesktopOptions options, DesktopSettings settings, DesktopSettingsFile file, GameWindow window, FrameLog? frameLog)
     {
         _world = world;
+        _frameLog = frameLog;
         _options = options;
         _settings = settings;
         _file = file;
@@ -62,7 +65,8 @@ internal sealed class DesktopSession : IDisposable
         world.Ui.UiScale = settings.UiScale;
         _input = new InputFeeder(settings.Keys);
         _overlay.Visible = options.ShowOverlay;
-        _audio = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
+        _device = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
+        _audio = options.AudioCapturePath == null ? _device : WavCaptureSink.Create(options.AudioCapturePath, _device);
         world.Audio.Sink = _audio;
         world.Audio.MasterVolume = settings.MasterVolume;
         world.Audio.MusicVolume = settings.MusicVolume;
@@ -77,14 +81,18 @@ internal sealed class DesktopSession : IDisposable
 
     public DesktopSettings Settings => _settings;
 
-    /// <summary>Opens the window; null when it could not be opened.</summary>
-    public static DesktopSession? Open(World world, DesktopOptions options)
+    /// <summary>Opens the window; null when it could not be opened. The session closes the frame log it is given.</summary>
+    public static DesktopSession? Open(World world, DesktopOptions options, FrameLog? frameLog = null)
     {
         var file = new DesktopSettingsFile(options.DataFolder, world.Log);
         DesktopSettings settings = file.Load();
         GameWindow? window = GameWindow.Open(settings, options);
-        if (window == null) return null;
-        return new DesktopSession(world, options, settings, file, window);
+        if (window == null)
+        {
+            frameLog?.Dispose();
+            return null;
+        }
+        return new DesktopSession(world, options, settings, file, window, frameLog);
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
@@ -106,11 +114,15 @@ internal sealed class DesktopSession : IDisposable
         return exitCode;
     }
 
-    /// <summary>One frame; false when a screenshot was asked for and could not be written.</summary>
+    /// <summary>
+    /// One frame; false when a screenshot was asked for and could not be written. While the
+    /// overlay shows or the frame log records, the card is waited for after the 3D and after
+    /// the UI, so each stage's time includes its own drawing.
+    /// </summary>
     public bool Frame(int number, double dt, string? screenshotPath)
     {
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        double start = _clock.Elapsed.TotalSeconds;
+        long start = Stopwatch.GetTimestamp();
         _input.Feed(_world);
         _world.Screen.FullScreen = _window.IsFullscreen;
         _window.HandleToggleKeys();
@@ -119,18 +131,23 @@ internal sealed class DesktopSession : IDisposable
         _options.EachFrame?.Invoke(_world, number);
 
         _world.RunFrame(dt);
-        _overlay.PhysicsSeconds = _world.Physics.LastStepMilliseconds / 1000.0;
-        double updated = _clock.Elapsed.TotalSeconds;
+        long updated = Stopwatch.GetTimestamp();
+        bool measuring = _overlay.Visible || _frameLog != null;
 
         UiDrawList ui = _world.Ui.BuildDrawList();
         _cameraCanvases.Prepare(ui);
+        long laidOut = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _cameraCanvases);
+        if (measuring) GpuFence.Wait();
+        long scene = Stopwatch.GetTimestamp();
         _cameraCanvases.DrawUnplaced();
         _canvases.Draw(ui, ui.BehindSceneCount, ui.Count);
         _gui.Draw(_world.Gui, _world.Input, Raylib.GetScreenHeight(), _settings.UiScale);
-        _overlay.Refresh(updated, _renderer.Stats, _updateSeconds, _drawSeconds);
+        _overlay.Refresh(Seconds(updated), _renderer.Stats);
         _overlay.Draw(_fonts, _settings.UiScale);
+        if (measuring) GpuFence.Wait();
+        long uiDone = Stopwatch.GetTimestamp();
         bool ok = true;
         if (screenshotPath != null)
         {
@@ -138,26 +155,42 @@ internal sealed class DesktopSession : IDisposable
             if (ok) _world.Log.Info($"Saved the screenshot {Path.GetFullPath(screenshotPath)}.");
             else Console.Error.WriteLine($"furrow: could not save the screenshot {screenshotPath}: {error}");
         }
-        double drawn = _clock.Elapsed.TotalSeconds;
+        long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long end = Stopwatch.GetTimestamp();
 
-        _updateSeconds = updated - start;
-        _drawSeconds = drawn - updated;
         _texts.EndFrame();
-        _overlay.Record(_clock.Elapsed.TotalSeconds, dt, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+        _stages.Physics = _world.Physics.FrameSeconds;
+        _stages.Update = Math.Max(0, Between(start, updated) - _stages.Physics);
+        _stages.Scene = Between(laidOut, scene);
+        _stages.Ui = Between(updated, laidOut) + Between(scene, uiDone);
+        _stages.Present = Between(presenting, end);
+        _stages.Frame = Between(start, end);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        _overlay.Record(Seconds(end), _stages, allocated);
+        _frameLog?.Write(number, _stages, _renderer.Stats, allocated, _world.Log);
         return ok;
     }
+
+    /// <summary>This frame's stage times.</summary>
+    public FrameStages Stages => _stages;
+
+    private double Seconds(long timestamp) => Stopwatch.GetElapsedTime(_started, timestamp).TotalSeconds;
+
+    private static double Between(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalSeconds;
 
     public void Dispose()
     {
         _world.Ui.TextMeasurer = null;
         _world.Audio.Sink = new SilentSink();
         if (_settings.Version != _savedVersion) _file.Save(_settings);
-        if (_audio is RaylibAudioSink) RaylibAudioSink.CloseDevice(_audio);
+        if (_audio is WavCaptureSink capture) capture.Dispose();
+        if (_device is RaylibAudioSink) RaylibAudioSink.CloseDevice(_device);
         _renderer.Dispose();
         _fonts.Dispose();
         _texts.Dispose();
         _overlay.Dispose();
+        _frameLog?.Dispose();
         _window.Dispose();
     }
 

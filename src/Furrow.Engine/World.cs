@@ -15,11 +15,16 @@ namespace Furrow.Engine;
 
 /// <summary>
 /// The running game: every scene object, the clock, input, physics and the rest, advanced
-/// one frame at a time by a host. <see cref="Current"/> is the world most recently created,
-/// which the game's static helpers use; one world runs at a time.
+/// one frame at a time by a host. <see cref="Current"/> is the world that is running here,
+/// which the game's static helpers use; several worlds may live side by side.
 /// </summary>
 public sealed class World : IDisposable
 {
+    // The running world flows with the code that runs it (thread and awaits alike), so worlds
+    // on different threads never see each other. The latest one made stands in where no world
+    // has flowed, as on a thread started by native code.
+    private static readonly AsyncLocal<World?> s_current = new();
+    private static volatile World? s_latest;
     private bool _disposed;
 
     public World(WorldOptions? options = null)
@@ -36,19 +41,25 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(Clock, Log);
         DelayedCalls = new DelayedCallScheduler(Clock);
         Random = new GameRandom(options.RandomSeed);
-        string dataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "furrow-memory");
-        App = new ApplicationServices(Log, dataFolder, options.IsDevelopment, options.Version);
-        Store = new StoredSettings(options.DataFolder, Log);
+        App = new ApplicationServices(Log, options.DataFolder, options.IsDevelopment, options.Version);
+        Store = StoredSettings.OpenChecked(options.DataFolder, Log, Notice.Show);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
-        Current = this;
+        s_latest = this;
+        MakeCurrent();
     }
 
-    /// <summary>The world the game's static helpers act on.</summary>
-    public static World Current { get; private set; } = null!;
+    /// <summary>The world the game's static helpers act on: the one running here.</summary>
+    public static World Current => CurrentOrNull!;
+
+    /// <summary>The world running here, or null before any world was made.</summary>
+    public static World? CurrentOrNull => s_current.Value ?? s_latest;
+
+    /// <summary>The values this world keeps for the game's and the packages' statics.</summary>
+    public WorldRegistry Registry { get; } = new();
 
     public WorldOptions Options { get; }
 
@@ -73,6 +84,9 @@ public sealed class World : IDisposable
     public DelayedCallScheduler DelayedCalls { get; }
 
     public StoredSettings Store { get; }
+
+    /// <summary>A short message for the player drawn over every scene, for trouble the game cannot hide.</summary>
+    public PlayerNotice Notice { get; } = new();
 
     public ApplicationServices App { get; }
 
@@ -99,7 +113,11 @@ public sealed class World : IDisposable
     public IReadOnlyList<SceneObject> RootObjects => Roots;
 
     /// <summary>Makes this the world the static helpers act on.</summary>
-    public void MakeCurrent() => Current = this;
+    public void MakeCurrent()
+    {
+        // Only a change costs anything: setting the same world again would still copy the context.
+        if (s_current.Value != this) s_current.Value = this;
+    }
 
     /// <summary>
     /// One frame, top to bottom: input, clock, first frames, physics steps with their
@@ -109,7 +127,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void RunFrame(double realDeltaSeconds)
     {
-        Current = this;
+        MakeCurrent();
         Clock.BeginFrame(realDeltaSeconds);
         Input.FrameSeconds = Clock.UnscaledDeltaTime;
         Input.BeginFrame();
@@ -117,6 +135,7 @@ public sealed class World : IDisposable
         Ui.ProcessInput();
         Lifecycle.RunStarts();
 
+        long physicsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         int steps = Clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
         {
@@ -126,6 +145,7 @@ public sealed class World : IDisposable
             Routines.ResumePhysics();
             Clock.LeavePhysicsStep();
         }
+        Physics.FrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStarted).TotalSeconds;
 
         Lifecycle.RunStarts();
         Lifecycle.RunFrameTicks();
@@ -138,6 +158,7 @@ public sealed class World : IDisposable
 
         Gui.Begin();
         Lifecycle.RunGui(Gui);
+        Notice.Draw(Gui, Screen, Clock.RealTimeSinceStartup);
 
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();

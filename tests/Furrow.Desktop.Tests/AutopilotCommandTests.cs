@@ -32,7 +32,7 @@ public sealed class AutopilotCommandTests : IDisposable
 
     [Theory]
     [InlineData(1, 2, 600, 60.0)]
-    [InlineData(2, 4, 900, 80.0)]
+    [InlineData(2, 4, 1000, 80.0)]
     public void A_won_level_prints_one_json_line_exits_0_and_stores_the_reward(int mode, int level, int reward, double threshold)
     {
         LaunchRun run = Launch(null, "--headless", "--autopilot", "--mode", mode.ToString(), "--level", level.ToString());

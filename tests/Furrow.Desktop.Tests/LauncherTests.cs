@@ -44,8 +44,11 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--headless", "--frame-log", "frames.csv")]
+    [InlineData("--frame-log", "frames.txt")]
     [InlineData("--from-start", "--scene", "Menu")]
     [InlineData("--scene", "")]
+    [InlineData("--audio-capture", "sound.mp3")]
     public void Bad_options_end_with_one_line_and_exit_code_2(params string[] args)
     {
         LaunchRun run = LaunchRun.Of(Args(args));
@@ -81,6 +84,20 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("", run.Error);
         using StoredSettings store = ReadStore();
         Assert.Equal(10, store.GetInt("frames"));
+    }
+
+    [Fact]
+    public void Audio_capture_records_every_headless_frame_and_a_path_that_cannot_be_written_is_refused()
+    {
+        string wav = Path.Combine(_data.Path, "run.wav");
+        LaunchRun run = LaunchRun.Of(Args("--headless", "--frames", "30", "--audio-capture", wav), w => CountingScene(w, "Consent"));
+        Assert.Equal(GameLauncher.Ok, run.ExitCode);
+        // 30 frames of 1/60 s at 48 kHz, four bytes a stereo frame, after the 44-byte header.
+        Assert.Equal(44 + 30 * 800 * 4, new FileInfo(wav).Length);
+
+        LaunchRun refused = LaunchRun.Of(Args("--headless", "--audio-capture", Path.Combine(_data.Path, "missing", "run.wav")), w => CountingScene(w, "Consent"));
+        Assert.Equal(GameLauncher.Refused, refused.ExitCode);
+        Assert.Contains("cannot write the audio capture", refused.Error);
     }
 
     [Fact]
@@ -147,7 +164,7 @@ public sealed class LauncherTests : IDisposable
     {
         LaunchRun run = LaunchRun.Of(["--help"]);
         Assert.Equal(GameLauncher.Ok, run.ExitCode);
-        foreach (string option in new[] { "--windowed", "--size", "--data-dir", "--dev", "--scene", "--mode", "--level", "--headless", "--autopilot", "--from-start", "--frames", "--screenshot" })
+        foreach (string option in new[] { "--windowed", "--size", "--data-dir", "--dev", "--scene", "--mode", "--level", "--headless", "--autopilot", "--from-start", "--frames", "--screenshot", "--frame-log" })
         {
             Assert.Contains(option, run.Output);
         }

@@ -1,7 +1,5 @@
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
-using Furrow.Game.Core;
-using Furrow.Game.Support;
 
 namespace Furrow.TestKit;
 
@@ -16,10 +14,6 @@ public sealed class GameHost : IDisposable
     public GameHost(string prefix = "furrow-test-")
     {
         _folder = new TempFolder(prefix);
-        GameConstants.ResetAll();
-        Logger.IsActivated = true;
-        FlowBehaviour.instance = null;
-        CoroutineHandler.updator = null;
         Host = new HeadlessHost(new WorldOptions { DataFolder = DataFolder, EchoLog = false });
     }
 

@@ -24,10 +24,12 @@ internal sealed partial class FurrowCommand
     private readonly Option<bool> _fromStart = new("--from-start") { Description = "Begin at the first scene and go through the menus." };
     private readonly Option<string?> _frames = new("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the window as a PNG after the last frame.", HelpName = "FILE.png" };
+    private readonly Option<string?> _frameLog = new("--frame-log") { Description = "Write a CSV row of stage times (update, physics, 3D, UI, present) for every frame.", HelpName = "FILE.csv" };
+    private readonly Option<string?> _audioCapture = new("--audio-capture") { Description = "Write the game's sound to a WAV file (48 kHz, 16-bit stereo).", HelpName = "FILE.wav" };
 
     public FurrowCommand()
     {
-        foreach (Option o in new Option[] { _windowed, _size, _dataDir, _dev, _scene, _mode, _level, _headless, _autopilot, _fromStart, _frames, _screenshot })
+        foreach (Option o in new Option[] { _windowed, _size, _dataDir, _dev, _scene, _mode, _level, _headless, _autopilot, _fromStart, _frames, _screenshot, _frameLog, _audioCapture })
         {
             _root.Options.Add(o);
         }
@@ -80,6 +82,19 @@ internal sealed partial class FurrowCommand
             return ParseOutcome.Fail($"--screenshot must name a .png file; got '{screenshot}'.");
         }
 
+        string? frameLog = r.GetValue(_frameLog);
+        if (frameLog != null && headless) return ParseOutcome.Fail("--frame-log records drawn frames; it cannot be used with --headless.");
+        if (frameLog != null && !frameLog.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
+        {
+            return ParseOutcome.Fail($"--frame-log must name a .csv file; got '{frameLog}'.");
+        }
+
+        string? audioCapture = r.GetValue(_audioCapture);
+        if (audioCapture != null && !audioCapture.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+        {
+            return ParseOutcome.Fail($"--audio-capture must name a .wav file; got '{audioCapture}'.");
+        }
+
         string? scene = r.GetValue(_scene);
         if (scene != null && scene.Trim().Length == 0) return ParseOutcome.Fail("--scene needs a scene name.");
         bool fromStart = r.GetValue(_fromStart);
@@ -103,6 +118,8 @@ internal sealed partial class FurrowCommand
             FromStart = fromStart,
             Frames = frames,
             ScreenshotPath = screenshot,
+            FrameLogPath = frameLog,
+            AudioCapturePath = audioCapture,
         });
     }
 

@@ -28,4 +28,8 @@ internal sealed class LaunchOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    public string? FrameLogPath { get; init; }
+
+    public string? AudioCapturePath { get; init; }
 }

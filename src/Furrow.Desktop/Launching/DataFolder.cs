@@ -1,9 +1,12 @@
 namespace Furrow.Desktop.Launching;
 
-/// <summary>Makes sure the data folder exists and can be written before the game trusts it.</summary>
+/// <summary>Makes sure the data folder exists; whether it can be written is the stored settings' own check.</summary>
 internal static class DataFolder
 {
-    /// <summary>The full path of a usable folder, or null with the reason in <paramref name="problem"/>.</summary>
+    /// <summary>
+    /// The full path of the folder, or null with the reason in <paramref name="problem"/>. A
+    /// folder that exists but cannot be written is still returned, so what it holds is read.
+    /// </summary>
     public static string? Prepare(string path, out string? problem)
     {
         problem = null;
@@ -11,9 +14,6 @@ internal static class DataFolder
         {
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(full);
-            string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId);
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
             return full;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

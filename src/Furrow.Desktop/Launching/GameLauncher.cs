@@ -1,7 +1,9 @@
 using Furrow.Game.Core;
 using Furrow.Desktop.CommandLine;
 using Furrow.Engine;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Desktop;
+using Furrow.Engine.Desktop.Diagnostics;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Platform;
 using Furrow.Game;
@@ -50,10 +52,22 @@ internal sealed class GameLauncher
             return Refuse("no display was found (DISPLAY and WAYLAND_DISPLAY are not set); use --headless to run without a window.");
         }
         string? dataFolder = OpenDataFolder(options.DataDir);
+        string? captureProblem = AudioCapture.Check(options.AudioCapturePath);
+        if (captureProblem != null) return Refuse(captureProblem);
+        FrameLog? frameLog = null;
+        if (options.FrameLogPath != null)
+        {
+            frameLog = FrameLog.Create(Path.GetFullPath(options.FrameLogPath), out string? problem);
+            if (frameLog == null) return Refuse($"cannot write the frame log '{options.FrameLogPath}': {problem}");
+        }
         World? world = null;
+        WavCaptureSink? capture = null;
         try
         {
             world = new World(new WorldOptions { DataFolder = dataFolder, IsDevelopment = options.Development, Headless = options.Headless });
+            if (dataFolder == null) world.Notice.Show("Progress cannot be saved in this run: the data folder cannot be used.");
+            // Headless, the capture is the sink from the first frame; in the window it sits in front of the device.
+            if (options.Headless && options.AudioCapturePath != null) world.Audio.Sink = capture = WavCaptureSink.Create(options.AudioCapturePath);
             _registerScenes(world);
             LaunchPlan? plan = LaunchPlan.Make(options, world, out string? problem);
             if (plan == null) return Refuse(problem!);
@@ -68,7 +82,7 @@ internal sealed class GameLauncher
                 pilot!.Finish();
                 return NotWon;
             }
-            return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot);
+            return options.Headless ? RunHeadless(world, options.Frames, pilot) : RunWindowed(world, options, dataFolder, pilot, frameLog);
         }
         catch (Exception ex)
         {
@@ -79,8 +93,10 @@ internal sealed class GameLauncher
         }
         finally
         {
+            capture?.Dispose();
             // Saves the stored settings, also after an unexpected error.
             Close(world);
+            frameLog?.Dispose();
         }
     }
 
@@ -133,7 +149,7 @@ internal sealed class GameLauncher
         return Ok;
     }
 
-    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder, AutopilotSession? pilot)
+    private static int RunWindowed(World world, LaunchOptions options, string? dataFolder, AutopilotSession? pilot, FrameLog? frameLog)
     {
         world.App.UrlOpener = ApplicationServices.OpenWithDesktop;
         var desktop = new DesktopOptions
@@ -143,6 +159,8 @@ internal sealed class GameLauncher
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
+            FrameLog = frameLog,
+            AudioCapturePath = options.AudioCapturePath == null ? null : Path.GetFullPath(options.AudioCapturePath),
             DataFolder = dataFolder ?? "",
             EachFrame = pilot == null ? null : pilot.EachFrame,
         };

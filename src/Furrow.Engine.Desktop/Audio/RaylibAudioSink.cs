@@ -7,7 +7,7 @@ namespace Furrow.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's mix through the sound device: an audio stream of 32-bit float stereo
-/// at 44.1 kHz, fed one block whenever the device has finished one, from a <see cref="StreamQueue"/>
+/// at 48 kHz, fed one block whenever the device has finished one, from a <see cref="StreamQueue"/>
 /// that the mixer keeps a little ahead. On a machine without a sound device <see cref="Open"/>
 /// says so once and hands back a silent sink.
 /// </summary>

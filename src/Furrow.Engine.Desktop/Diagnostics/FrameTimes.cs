@@ -1,41 +1,61 @@
 namespace Furrow.Engine.Desktop.Diagnostics;
 
-/// <summary>The frames of the last second: their mean and worst time and the managed bytes they allocated.</summary>
+/// <summary>The frames of the last second: their stage times and the managed bytes they allocated.</summary>
 internal sealed class FrameTimes
 {
     private const int Capacity = 2048;
     private readonly double[] _at = new double[Capacity];
-    private readonly double[] _seconds = new double[Capacity];
+    private readonly FrameStages[] _stages = new FrameStages[Capacity];
     private readonly long[] _bytes = new long[Capacity];
     private int _head;
     private int _count;
 
-    public void Add(double now, double frameSeconds, long allocatedBytes)
+    public FrameTimes()
+    {
+        for (int i = 0; i < Capacity; i++) _stages[i] = new FrameStages();
+    }
+
+    public void Add(double now, FrameStages stages, long allocatedBytes)
     {
         _at[_head] = now;
-        _seconds[_head] = frameSeconds;
+        _stages[_head].CopyFrom(stages);
         _bytes[_head] = allocatedBytes;
         _head = (_head + 1) % Capacity;
         if (_count < Capacity) _count++;
     }
 
-    /// <summary>Mean and worst frame seconds and mean bytes per frame over the second before <paramref name="now"/>.</summary>
-    public void Summarise(double now, out double mean, out double worst, out double bytesPerFrame, out int frames)
+    /// <summary>
+    /// Over the second before <paramref name="now"/>: each stage's mean into <paramref name="mean"/>,
+    /// the worst frame time, the mean bytes per frame and the number of frames.
+    /// </summary>
+    public void Summarise(double now, FrameStages mean, out double worst, out double bytesPerFrame, out int frames)
     {
-        double sum = 0, max = 0, bytes = 0;
+        double frame = 0, update = 0, physics = 0, scene = 0, ui = 0, present = 0, max = 0, bytes = 0;
         int n = 0;
         for (int i = 0; i < _count; i++)
         {
             int k = (_head - 1 - i + Capacity) % Capacity;
             if (now - _at[k] > 1.0) break;
-            sum += _seconds[k];
+            FrameStages s = _stages[k];
+            frame += s.Frame;
+            update += s.Update;
+            physics += s.Physics;
+            scene += s.Scene;
+            ui += s.Ui;
+            present += s.Present;
             bytes += _bytes[k];
-            if (_seconds[k] > max) max = _seconds[k];
+            if (s.Frame > max) max = s.Frame;
             n++;
         }
+        double d = Math.Max(n, 1);
+        mean.Frame = frame / d;
+        mean.Update = update / d;
+        mean.Physics = physics / d;
+        mean.Scene = scene / d;
+        mean.Ui = ui / d;
+        mean.Present = present / d;
         frames = n;
-        mean = n > 0 ? sum / n : 0;
         worst = max;
-        bytesPerFrame = n > 0 ? bytes / n : 0;
+        bytesPerFrame = bytes / d;
     }
 }

@@ -6,8 +6,8 @@ namespace Furrow.Engine.Desktop.Rendering;
 /// <summary>
 /// Merges the static renderers per material into world-space chunks, one set per square of
 /// ground (so culling still skips what is out of view) and per layer (so culling masks still
-/// work). A change to the static set, or a static renderer that moved or changed its mesh,
-/// re-merges only the squares concerned.
+/// work). A change to the static set, or a static renderer that moved, changed its mesh, was
+/// hidden or shown or got another material, re-merges only the squares concerned.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -37,8 +37,7 @@ internal sealed class StaticBatcher
         bool anyMoved = false;
         for (int i = 0; i < statics.Count; i++)
         {
-            MeshRenderer r = statics[i];
-            if (r.MergedTransformVersion != r.Transform.Version || r.MergedMeshVersion != (r.Mesh?.Version ?? -1))
+            if (ChangedSinceMerge(statics[i]))
             {
                 anyMoved = true;
                 break;
@@ -78,7 +77,7 @@ internal sealed class StaticBatcher
                 _cells[key] = cell;
             }
             cell.Incoming.Add(r);
-            if (r.MergedTransformVersion != r.Transform.Version || r.MergedMeshVersion != (r.Mesh?.Version ?? -1)) cell.Dirty = true;
+            if (ChangedSinceMerge(r)) cell.Dirty = true;
         }
         foreach (StaticCell cell in _cells.Values)
         {
@@ -87,6 +86,13 @@ internal sealed class StaticBatcher
             cell.Members.AddRange(cell.Incoming);
         }
     }
+
+    /// <summary>Whether what the renderer shows differs from what was merged: placement, mesh, visibility or material.</summary>
+    private static bool ChangedSinceMerge(MeshRenderer r) =>
+        r.MergedTransformVersion != r.Transform.Version
+        || r.MergedMeshVersion != (r.Mesh?.Version ?? -1)
+        || r.MergedVisible != r.Visible
+        || r.MergedMaterial != r.Material;
 
     private static bool SameMembers(List<MeshRenderer> a, List<MeshRenderer> b)
     {
@@ -108,6 +114,8 @@ internal sealed class StaticBatcher
         {
             r.MergedTransformVersion = r.Transform.Version;
             r.MergedMeshVersion = r.Mesh?.Version ?? -1;
+            r.MergedVisible = r.Visible;
+            r.MergedMaterial = r.Material;
             if (!r.Visible || r.Mesh == null) continue;
             Material m = r.Material ?? _fallback;
             if (!_byMaterial.TryGetValue(m, out List<MeshRenderer>? group))

@@ -6,7 +6,14 @@ namespace Furrow.Engine.Audio;
 /// </summary>
 public abstract class AudioSink
 {
-    public virtual int SampleRate => 44100;
+    public const int StandardSampleRate = 48000;
+
+    public virtual int SampleRate => StandardSampleRate;
+
+    /// <summary>Told each frame, before it is asked for samples, how much real time the frame took.</summary>
+    public virtual void BeginFrame(double realSeconds)
+    {
+    }
 
     /// <summary>How many stereo frames the device can take now.</summary>
     public abstract int FramesWanted { get; }

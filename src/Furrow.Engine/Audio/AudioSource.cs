@@ -5,7 +5,9 @@ namespace Furrow.Engine.Audio;
 /// <summary>
 /// Plays a clip on its scene object: play, pause, stop, loop, volume, pitch and pan, and
 /// one-shots fired over it. Sources play in real time, so a paused game (time scale 0) still
-/// sounds. Disabling the source or its object stops it.
+/// sounds. Disabling the source or its object stops it. A <see cref="Spatial"/> source sounds
+/// where its object is: quieter with distance from the listener and panned to its side; the
+/// others (menus, HUD) stay flat.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -33,6 +35,18 @@ public sealed class AudioSource : Component
 
     public AudioGroup Group = AudioGroup.Effects;
 
+    /// <summary>Fades with distance from the listener and pans to the side the object is on.</summary>
+    public bool Spatial;
+
+    /// <summary>Metres within which a spatial source plays at full volume.</summary>
+    public float MinDistance = 5f;
+
+    /// <summary>Metres at which a spatial source has faded to silence.</summary>
+    public float MaxDistance = 80f;
+
+    /// <summary>While this source sounds, the music steps back (an advertisement's jingle, say).</summary>
+    public bool DucksMusic;
+
     /// <summary>Whether the clip is sounding (false while paused; one-shots do not count).</summary>
     public bool IsPlaying => _playing && !_paused;
 
@@ -58,6 +72,7 @@ public sealed class AudioSource : Component
         _position = 0;
         _playing = true;
         _paused = false;
+        HasGains = false;
     }
 
     /// <summary>Stops the clip and this source's one-shots.</summary>
@@ -101,6 +116,12 @@ public sealed class AudioSource : Component
     internal float EffectivePitch => Math.Clamp(float.IsFinite(Pitch) ? Pitch : 1f, 0f, 3f);
 
     internal bool Sounding => _playing && !_paused && Clip != null;
+
+    // The gains of the last mixed chunk: the next chunk glides from them, so volume, distance
+    // and pan changes never click.
+    internal bool HasGains;
+    internal float LastLeft;
+    internal float LastRight;
 
     internal double Position
     {

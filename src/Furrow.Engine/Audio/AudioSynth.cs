@@ -3,7 +3,7 @@ namespace Furrow.Engine.Audio;
 /// <summary>Makes simple mono clips in code: tones, sweeps, noise and silence.</summary>
 public static class AudioSynth
 {
-    public const int DefaultSampleRate = 44100;
+    public const int DefaultSampleRate = AudioSink.StandardSampleRate;
 
     // Ramps at both ends keep a clip from clicking where it starts and stops.
     private const float RampSeconds = 0.005f;

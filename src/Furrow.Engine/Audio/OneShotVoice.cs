@@ -8,4 +8,7 @@ internal struct OneShotVoice
     public double Position;
     public float Volume;
     public long Started;
+    public bool HasGains;
+    public float LastLeft;
+    public float LastRight;
 }

@@ -7,10 +7,19 @@ namespace Furrow.Engine.Audio;
 /// </summary>
 internal static class VoiceMixer
 {
-    /// <summary>Mixes up to <paramref name="frames"/> frames and gives the new position; <paramref name="ended"/> when a clip that does not loop ran out.</summary>
-    public static double Mix(AudioClip clip, double position, double step, bool loop, float left, float right, float[] into, int frames, out bool ended)
+    /// <summary>
+    /// Mixes up to <paramref name="frames"/> frames and gives the new position; <paramref name="ended"/>
+    /// when a clip that does not loop ran out. The gains glide from the first pair to the second
+    /// across the frames.
+    /// </summary>
+    public static double Mix(AudioClip clip, double position, double step, bool loop, float fromLeft, float fromRight, float left, float right, float[] into, int frames, out bool ended)
     {
         ended = false;
+        float stepLeft = frames > 0 ? (left - fromLeft) / frames : 0f;
+        float stepRight = frames > 0 ? (right - fromRight) / frames : 0f;
+        // The glide reaches the new gains on the chunk's last frame.
+        float gainLeft = fromLeft + stepLeft;
+        float gainRight = fromRight + stepRight;
         float[] s = clip.Samples;
         int count = clip.FrameCount;
         bool stereo = clip.Channels == 2;
@@ -40,8 +49,10 @@ internal static class VoiceMixer
             {
                 l = r = s[i] + (s[j] - s[i]) * frac;
             }
-            into[2 * f] += l * left;
-            into[2 * f + 1] += r * right;
+            into[2 * f] += l * gainLeft;
+            into[2 * f + 1] += r * gainRight;
+            gainLeft += stepLeft;
+            gainRight += stepRight;
             position += step;
         }
         if (position >= count && !loop) ended = true;

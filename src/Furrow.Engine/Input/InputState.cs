@@ -92,6 +92,12 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => IsKnown(key) && _down[(int)key];
 
+    /// <summary>Marks this frame's press of <paramref name="key"/> as handled: later readers in the frame see no press.</summary>
+    public void ConsumeKeyDown(Key key)
+    {
+        if (IsKnown(key)) _down[(int)key] = false;
+    }
+
     public bool GetKeyUp(Key key) => IsKnown(key) && _up[(int)key];
 
     // A key read from data (a scene field, a binding) may be out of range; it reads as up.

@@ -46,6 +46,9 @@ public sealed class PhysicsWorld
     /// <summary>Wall-clock milliseconds the last physics step took, contacts included.</summary>
     public double LastStepMilliseconds { get; private set; }
 
+    /// <summary>Wall-clock seconds of the last frame's physics: its physics ticks and steps.</summary>
+    public double FrameSeconds { get; internal set; }
+
     public int BodyCount => _registry.Bodies.Count;
 
     public int ColliderCount => _registry.Colliders.Count;

@@ -11,11 +11,12 @@ public sealed class ApplicationServices
 {
     private readonly DebugLog _log;
     private readonly List<string> _opened = new();
+    private string? _dataFolder;
 
-    internal ApplicationServices(DebugLog log, string dataFolder, bool isDevelopment, string version)
+    internal ApplicationServices(DebugLog log, string? dataFolder, bool isDevelopment, string version)
     {
         _log = log;
-        PersistentDataPath = dataFolder;
+        _dataFolder = dataFolder;
         IsDevelopment = isDevelopment;
         Version = version;
     }
@@ -23,8 +24,11 @@ public sealed class ApplicationServices
     /// <summary>The development-environment flag (set by --dev).</summary>
     public bool IsDevelopment { get; set; }
 
-    /// <summary>Folder for stored settings and logs; writable or not, it is always a path.</summary>
-    public string PersistentDataPath { get; }
+    /// <summary>
+    /// Folder for stored settings and logs; writable or not, it is always a path. Without a data
+    /// folder it is a private temporary folder made on first use, never a shared fixed path.
+    /// </summary>
+    public string PersistentDataPath => _dataFolder ??= Directory.CreateTempSubdirectory("furrow-").FullName;
 
     public string Version { get; }
 

@@ -22,9 +22,12 @@ public sealed class MeshRenderer : Component
     private Mesh? _boundsMesh;
     private bool _registered;
 
-    // What the renderer merged, so it can tell when a static renderer moved or changed mesh.
+    // What the renderer merged, so it can tell when a static renderer moved, changed mesh,
+    // visibility or material.
     internal long MergedTransformVersion = -1;
     internal int MergedMeshVersion = -1;
+    internal bool MergedVisible;
+    internal Material? MergedMaterial;
 
     public Mesh? Mesh
     {

@@ -123,6 +123,8 @@ public sealed class SceneDirector
 
     private void Activate(SceneBuilder builder, bool prepared = false)
     {
+        // A load from outside a frame (a test, the host's first scene) builds in this world.
+        _world.MakeCurrent();
         DestroyCurrentScene();
         _handle++;
         ActiveSceneName = builder.Name;

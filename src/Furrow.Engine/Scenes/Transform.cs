@@ -16,12 +16,13 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // One count for every world; worlds on other threads may count at the same time.
     private static long s_versionCounter;
 
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        Version = ++s_versionCounter;
+        Version = Interlocked.Increment(ref s_versionCounter);
     }
 
     public SceneObject SceneObject { get; }
@@ -166,7 +167,7 @@ public sealed class Transform
     internal void MarkDirty()
     {
         _dirty = true;
-        Version = ++s_versionCounter;
+        Version = Interlocked.Increment(ref s_versionCounter);
         List<SceneObject> children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }

@@ -9,7 +9,8 @@ namespace Furrow.Engine.Storage;
 /// folder. Writes are visible at once and reach the disk when <see cref="Save"/> is called,
 /// a few seconds after a write (on a background thread), when a scene loads and when the
 /// program ends normally. A damaged file falls back to the backup, else to empty settings;
-/// a folder that cannot be written leaves the settings in memory.
+/// only the values that cannot be read are dropped. A folder that cannot be written still
+/// gives what it holds, and the changes stay in memory until a save gets through again.
 /// </summary>
 public sealed class StoredSettings : IDisposable
 {
@@ -29,7 +30,8 @@ public sealed class StoredSettings : IDisposable
     private volatile bool _closing;
     private bool _dirty;
     private double _dirtySince;
-    private volatile bool _writeFailureLogged;
+    private volatile bool _failing;
+    private readonly HashSet<string> _toldNotices = new(StringComparer.Ordinal); // under _ioGate
     private long _writeVersion;
 
     /// <summary>Opens the settings in <paramref name="folder"/>; null keeps them in memory only.</summary>
@@ -37,15 +39,44 @@ public sealed class StoredSettings : IDisposable
     {
         _log = log;
         if (folder == null) return;
-        _file = new AtomicFile(Path.Combine(folder, FileName));
+        _file = new AtomicFile(Path.Combine(folder, FileName)) { Noticed = TellOnce };
         Load();
+    }
+
+    /// <summary>
+    /// Opens the settings and checks at once that the folder takes a save, so a read-only or
+    /// full folder is told at the start of the run rather than at the first change.
+    /// </summary>
+    public static StoredSettings OpenChecked(string? folder, DebugLog log, Action<string>? problem = null)
+    {
+        var store = new StoredSettings(folder, log);
+        if (problem != null) store.Problem += problem;
+        store.CheckWritable();
+        return store;
+    }
+
+    /// <summary>Raised, possibly on the writer thread, with a sentence for the player when saving runs into trouble.</summary>
+    public event Action<string>? Problem;
+
+    /// <summary>The file behind the settings, or null in memory only.</summary>
+    internal AtomicFile? File => _file;
+
+    /// <summary>Probes the folder and tells once if it cannot be written.</summary>
+    public void CheckWritable()
+    {
+        if (_file == null) return;
+        string? reason = _file.ProbeWritable();
+        lock (_ioGate)
+        {
+            if (reason != null) ReportFailure(reason);
+        }
     }
 
     /// <summary>Seconds after the first unsaved write before the background flush.</summary>
     public double FlushDelaySeconds { get; set; } = 2.0;
 
-    /// <summary>False when the settings live only in memory (no folder, or it cannot be written).</summary>
-    public bool IsPersistent => _file != null && !_writeFailureLogged;
+    /// <summary>False when the settings live only in memory (no folder, or the last save did not get through).</summary>
+    public bool IsPersistent => _file != null && !_failing;
 
     public string? FilePath => _file?.Path;
 
@@ -175,16 +206,35 @@ public sealed class StoredSettings : IDisposable
                 _file!.Write(bytes);
                 _writtenSerial = serial;
                 Interlocked.Increment(ref _writeVersion);
+                if (_failing)
+                {
+                    _failing = false;
+                    _log.Info($"Settings are saved in '{_file.Path}' again.");
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                if (!_writeFailureLogged)
-                {
-                    _writeFailureLogged = true;
-                    _log.Warning($"Settings cannot be saved in '{_file!.Path}' ({ex.Message}); progress is kept in memory for this run.");
-                }
+                ReportFailure(ex.Message);
             }
         }
+    }
+
+    // Under _ioGate. Told once each time saving stops getting through; every later save tries again.
+    private void ReportFailure(string reason)
+    {
+        if (_failing) return;
+        _failing = true;
+        string message = $"Settings cannot be saved in '{_file!.Path}' ({reason}); progress is kept in memory and saved as soon as the folder takes it again.";
+        _log.Warning(message);
+        Problem?.Invoke("Progress cannot be saved right now: it is kept and saved as soon as the data folder can be written.");
+    }
+
+    // Called by the file, under _ioGate, when a save went around something in the way.
+    private void TellOnce(string notice)
+    {
+        if (!_toldNotices.Add(notice)) return;
+        _log.Warning(notice);
+        Problem?.Invoke("Something in the data folder was in the way of saving; progress is saved around it.");
     }
 
     private byte[] Serialize()
@@ -205,7 +255,11 @@ public sealed class StoredSettings : IDisposable
         return buffer.ToArray();
     }
 
-    /// <summary>Reads the file, else the backup; a damaged file is kept aside and reported in one line.</summary>
+    /// <summary>
+    /// Reads the file, else the backup. A file that cannot be parsed is kept aside and the
+    /// backup read instead; single values that cannot be read are taken from the backup when
+    /// it has them. Either is reported in one line.
+    /// </summary>
     private void Load()
     {
         AtomicFile file = _file!;
@@ -213,54 +267,56 @@ public sealed class StoredSettings : IDisposable
         {
             // A run stopped between the two renames of a write leaves only the backup.
             if (!file.BackupExists) return;
-            if (TryParse(file.ReadBackup(), out string? onlyBackupProblem)) MarkDirty();
-            else _log.Warning($"The settings backup '{file.BackupPath}' is damaged ({onlyBackupProblem}); starting with empty settings.");
+            var onlyBackup = SettingsReader.Read(file.ReadBackup());
+            if (onlyBackup.Problem != null && !onlyBackup.HasValues)
+            {
+                _log.Warning($"The settings backup '{file.BackupPath}' is damaged ({onlyBackup.Problem}); starting with empty settings.");
+                return;
+            }
+            Take(onlyBackup);
+            MarkDirty();
             return;
         }
-        if (TryParse(file.ReadMain(), out string? problem)) return;
-        string kept = System.IO.Path.GetFileName(file.KeepDamagedCopy());
-        string outcome;
-        if (!file.BackupExists) outcome = "there is no backup, so the game starts with empty settings";
-        else if (TryParse(file.ReadBackup(), out string? backupProblem))
+        SettingsReader main = SettingsReader.Read(file.ReadMain());
+        if (main.Problem == null)
         {
-            outcome = "restored them from the backup";
-            MarkDirty(); // write a sound main file soon
+            Take(main);
+            return;
         }
-        else outcome = $"the backup is damaged too ({backupProblem}), so the game starts with empty settings";
-        _log.Warning($"Stored settings in '{file.Path}' are damaged ({problem}); {outcome}; the damaged copy is kept as '{kept}'.");
+        string kept = System.IO.Path.GetFileName(file.KeepDamagedCopy());
+        SettingsReader? backup = file.BackupExists ? SettingsReader.Read(file.ReadBackup()) : null;
+        bool backupUsable = backup != null && (backup.Problem == null || backup.HasValues);
+        string outcome;
+        if (main.HasValues)
+        {
+            Take(main);
+            if (backupUsable) FillFrom(backup!, main.Unreadable);
+            outcome = backupUsable ? "kept every other value and took those from the backup where it has them" : "kept every other value";
+        }
+        else if (backupUsable)
+        {
+            Take(backup!);
+            outcome = "restored them from the backup";
+        }
+        else if (backup == null) outcome = "there is no backup, so the game starts with empty settings";
+        else outcome = $"the backup is damaged too ({backup.Problem}), so the game starts with empty settings";
+        if (main.HasValues || backupUsable) MarkDirty(); // write a sound main file soon
+        _log.Warning($"Stored settings in '{file.Path}' are damaged ({main.Problem}); {outcome}; the damaged copy is kept as '{kept}'.");
     }
 
-    private bool TryParse(byte[]? bytes, out string? problem)
+    private void Take(SettingsReader read)
     {
-        problem = null;
-        _ints.Clear();
-        _strings.Clear();
-        if (bytes == null)
+        foreach (KeyValuePair<string, int> kv in read.Ints) _ints[kv.Key] = kv.Value;
+        foreach (KeyValuePair<string, string> kv in read.Strings) _strings[kv.Key] = kv.Value;
+    }
+
+    private void FillFrom(SettingsReader backup, IReadOnlyCollection<string> keys)
+    {
+        foreach (string key in keys)
         {
-            problem = "unreadable";
-            return false;
-        }
-        try
-        {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
-            JsonElement root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
-            if (root.TryGetProperty("ints", out JsonElement ints))
-            {
-                foreach (JsonProperty p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
-            }
-            if (root.TryGetProperty("strings", out JsonElement strings))
-            {
-                foreach (JsonProperty p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
-            }
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException)
-        {
-            _ints.Clear();
-            _strings.Clear();
-            problem = ex.Message.Split('\n')[0];
-            return false;
+            if (HasKey(key)) continue;
+            if (backup.Ints.TryGetValue(key, out int i)) _ints[key] = i;
+            else if (backup.Strings.TryGetValue(key, out string? t)) _strings[key] = t;
         }
     }
 

@@ -65,6 +65,18 @@ public sealed class CheckpointTarget
         };
     }
 
+    /// <summary>Aims at a zone that is no checkpoint, such as a fuel pump: the pilot just drives into it.</summary>
+    public void Aim(Component zone)
+    {
+        Collider? box = zone.GetComponent<Collider>();
+        Marker = zone.SceneObject;
+        Zone = zone;
+        Kind = CheckpointKind.Marker;
+        Bounds = box != null ? box.WorldBounds : Bounds.FromCenterSize(zone.Transform.Position, new Vector3(3f));
+        Vector3 c = Bounds.Center;
+        Centre = new Vector2(c.X, c.Z);
+    }
+
     /// <summary>Whether a point on the ground lies inside the zone's box.</summary>
     public bool Contains(Vector2 p) =>
         p.X >= Bounds.Min.X && p.X <= Bounds.Max.X && p.Y >= Bounds.Min.Z && p.Y <= Bounds.Max.Z;

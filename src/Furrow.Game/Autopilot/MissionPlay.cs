@@ -39,6 +39,7 @@ public sealed class MissionPlay
     private readonly FieldCoverage _coverage = new();
     private readonly FieldRoutes _routes = new();
     private readonly CheckpointTarget _target = new();
+    private readonly RefuelStop _refuel = new();
     private readonly Vector2[] _learned = new Vector2[32];
     private int _learnedCount;
     private int _learnedNext;
@@ -114,6 +115,7 @@ public sealed class MissionPlay
             return;
         }
         if (_backingOut && BackOut(vehicle, dt, keys)) return;
+        if (Refuel(world, manager, meta, vehicle, marker, lit, dt, keys)) return;
         if (!lit)
         {
             Hold(vehicle, keys);
@@ -160,6 +162,40 @@ public sealed class MissionPlay
         _lastKind = _target.Kind;
         _lastBounds = _target.Bounds;
         _lastZone = _target.Zone;
+    }
+
+    /// <summary>Fill-ups the pilot drove to.</summary>
+    public int RefuelStops => _refuel.Stops;
+
+    // A low tank on a level with a pump: drive there first, then take up the checkpoint again.
+    private bool Refuel(World world, LevelManager manager, LevelMeta? meta, VehicleController vehicle, SceneObject? marker, bool lit, float dt, PilotKeys keys)
+    {
+        FuelPump? pump = _refuel.Wanted(world, vehicle);
+        if (pump == null)
+        {
+            if (_target.Zone is not FuelPump) return false;
+            _target.Find(world, lit ? marker : null, onFoot: false);
+            StartOver();
+            return false;
+        }
+        if (_target.Zone != pump)
+        {
+            _target.Aim(pump);
+            _refuel.Started();
+            StartOver();
+        }
+        DriveIn(world, manager, meta, vehicle, dt, keys);
+        Doing = "driving to the pump";
+        return true;
+    }
+
+    private void StartOver()
+    {
+        _planned = false;
+        _retreating = false;
+        _gridReady = false;
+        _arrivedFor = 0f;
+        _fieldStarted = false;
     }
 
     // Straight out of the station just used, away from its middle, until no part of the tractor is in it.

@@ -15,8 +15,7 @@ public sealed class ApplicationSettings
 {
     public const string FileName = "furrow.settings.json";
 
-    private static ApplicationSettings? _current;
-    private static World? _currentWorld;
+    private static readonly WorldSlot<ApplicationSettings> s_current = new();
 
     public string InterstitialUnitId = "";
     public string InterstitialUnitIdCP = "";
@@ -25,6 +24,8 @@ public sealed class ApplicationSettings
     public string BannerUnitIdRect = "";
     public double AdLoadLatencySeconds = 0.5;
     public double AdLoadFailureRate;
+    public double InterstitialMinimumGapSeconds = 180.0;
+    public double InterstitialQuietStartSeconds = 120.0;
     public bool AnalyticsAvailable = true;
     public string ApplicationId = "";
     public string StorePagePrefix = "";
@@ -39,13 +40,12 @@ public sealed class ApplicationSettings
     {
         get
         {
+            ApplicationSettings? current = s_current.Value;
+            if (current != null) return current;
             World world = World.Current;
-            if (_current == null || _currentWorld != world)
-            {
-                _current = Load(ShippedPath, world.Options.DataFolder, world.Log);
-                _currentWorld = world;
-            }
-            return _current;
+            current = Load(ShippedPath, world.Options.DataFolder, world.Log);
+            s_current.Value = current;
+            return current;
         }
     }
 
@@ -95,6 +95,8 @@ public sealed class ApplicationSettings
             BannerUnitIdRect = Text(ads, "bannerUnitIdRect", BannerUnitIdRect);
             AdLoadLatencySeconds = Math.Max(0.0, Number(ads, "loadLatencySeconds", AdLoadLatencySeconds));
             AdLoadFailureRate = Math.Clamp(Number(ads, "loadFailureRate", AdLoadFailureRate), 0.0, 1.0);
+            InterstitialMinimumGapSeconds = Math.Max(0.0, Number(ads, "interstitialMinimumGapSeconds", InterstitialMinimumGapSeconds));
+            InterstitialQuietStartSeconds = Math.Max(0.0, Number(ads, "interstitialQuietStartSeconds", InterstitialQuietStartSeconds));
         }
         if (root.TryGetProperty("analytics", out JsonElement analytics))
         {

@@ -7,10 +7,17 @@ namespace Furrow.Game.Core;
 /// <summary>
 /// The game's singleton base: the first read of <see cref="Instance"/> adds the component
 /// to the holder object, which survives scene loads. The most recently constructed one wins.
+/// Each world keeps its own instance.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    public static T? _instance;
+    private static readonly WorldSlot<T> s_instance = new();
+
+    public static T? _instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     protected Singleton()
     {
@@ -21,8 +28,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            if (!IsAlive(_instance)) _instance = SingletonManager.holderObject.AddComponent<T>();
-            return _instance!;
+            T? instance = _instance;
+            if (!IsAlive(instance))
+            {
+                instance = SingletonManager.holderObject.AddComponent<T>();
+                _instance = instance;
+            }
+            return instance!;
         }
     }
 

@@ -6,19 +6,28 @@ namespace Furrow.Game.Core;
 /// <summary>Owns the holder object on which the game's singletons live across scene loads.</summary>
 public static class SingletonManager
 {
-    public static SceneObject? _holderObject;
+    private static readonly WorldSlot<SceneObject> s_holder = new();
+
+    /// <summary>The holder of the running world; each world has its own.</summary>
+    public static SceneObject? _holderObject
+    {
+        get => s_holder.Value;
+        set => s_holder.Value = value;
+    }
 
     /// <summary>The "-SingletonManager" object, created on first need and kept across loads.</summary>
     public static SceneObject holderObject
     {
         get
         {
-            if (!Alive(_holderObject))
+            SceneObject? holder = _holderObject;
+            if (!Alive(holder))
             {
-                _holderObject = new SceneObject(World.Current, "-SingletonManager");
-                _holderObject.KeepAcrossLoads();
+                holder = new SceneObject(World.Current, "-SingletonManager");
+                holder.KeepAcrossLoads();
+                _holderObject = holder;
             }
-            return _holderObject!;
+            return holder!;
         }
     }
 

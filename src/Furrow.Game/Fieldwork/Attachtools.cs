@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Furrow.Engine;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Fieldwork;
@@ -5,7 +7,16 @@ namespace Furrow.Game.Fieldwork;
 /// <summary>An attach button that hides itself when clicked.</summary>
 public sealed class Attachtools : Component
 {
-    public static int state;
+    private static readonly WorldSlot<StrongBox<int>> s_state = new();
+
+    /// <summary>The running world's attach state.</summary>
+    public static int state
+    {
+        get => State.Value;
+        set => State.Value = value;
+    }
+
+    private static StrongBox<int> State => s_state.GetOrAdd(() => new StrongBox<int>());
 
     protected override void OnFirstFrame() => state = 0;
 

@@ -86,7 +86,7 @@ public sealed class PaintDraw : Component
     private void ChooseLevelAndTractor()
     {
         int level = Game_Controller.Instance.levelNum - 1;
-        int tractor = World.Store.GetInt(StoredKeys.TruckSelected);
+        int tractor = StoredProgress.TruckSelected(World.Store);
         mr!.Material = At(skidmarksMaterial, level);
         WheelColliderPool? wheels = At(wheelColliderPool, tractor);
         rightWheel = wheels?.rearRightWheelCol;

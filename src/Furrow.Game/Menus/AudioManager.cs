@@ -11,14 +11,28 @@ namespace Furrow.Game.Menus;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? _instance;
+    private static readonly WorldSlot<AudioManager> s_instance = new();
 
     public AudioSource? mainSource;
     public AudioClip? mainMenuMusic;
     public AudioClip? gameplayMusic;
 
     /// <summary>The player of the running world, or null when there is none.</summary>
-    public static AudioManager? Live => _instance != null && !_instance.IsDestroyed && _instance.World == World.Current ? _instance : null;
+    public static AudioManager? Live
+    {
+        get
+        {
+            AudioManager? instance = _instance;
+            return instance != null && !instance.IsDestroyed && instance.World == World.Current ? instance : null;
+        }
+    }
+
+    /// <summary>The running world's player, as last stored.</summary>
+    public static AudioManager? _instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     protected override void OnCreate()
     {

@@ -75,8 +75,9 @@ public sealed class LevelSelectionScript : Component
         Game_Controller.Instance.unlockLevelPref = checkUnlockedLevel;
         SaveLevelPref = checkUnlockedLevel + checkUnlockedLevel;
         Game_Controller.Instance.levelSelectedPref = SaveLevelPref;
-        if (World.Store.GetInt(checkUnlockedLevel) == 0) World.Store.SetInt(checkUnlockedLevel, 1);
-        unlockLevelNum = World.Store.GetInt(checkUnlockedLevel);
+        // Absent or 0 becomes 1; a count outside 1 to 10 from an edited file is put back in range.
+        unlockLevelNum = StoredProgress.UnlockedCount(World.Store, checkUnlockedLevel);
+        if (World.Store.GetInt(checkUnlockedLevel) != unlockLevelNum) World.Store.SetInt(checkUnlockedLevel, unlockLevelNum);
         touchRect = new Rect(Utils.getX(0f), Utils.getY(90f), Utils.getX(820f), Utils.getY(240f));
         World.Store.SetInt(SaveLevelPref, 1);
         unlockLevels(unlockLevelNum);
@@ -145,8 +146,7 @@ public sealed class LevelSelectionScript : Component
 
     public void OnRewardedVideoComplete()
     {
-        int count = World.Store.GetInt(checkUnlockedLevel) + 1;
-        World.Store.SetInt(checkUnlockedLevel, count);
+        int count = StoredProgress.SetUnlockedCount(World.Store, checkUnlockedLevel, StoredProgress.UnlockedCount(World.Store, checkUnlockedLevel) + 1);
         unlockLevelNum = count;
         unlockLevels(count);
     }

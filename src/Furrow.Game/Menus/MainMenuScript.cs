@@ -125,12 +125,12 @@ public sealed class MainMenuScript : Component
 
     private void AddCash(int amount)
     {
-        World.Store.SetInt(StoredKeys.Cash, World.Store.GetInt(StoredKeys.Cash) + amount);
+        StoredProgress.AddCash(World.Store, amount);
         ShowCash();
     }
 
     private void ShowCash()
     {
-        if (cashTxt != null) cashTxt.Text = World.Store.GetInt(StoredKeys.Cash).ToString(CultureInfo.InvariantCulture);
+        if (cashTxt != null) cashTxt.Text = StoredProgress.Cash(World.Store).ToString(CultureInfo.InvariantCulture);
     }
 }

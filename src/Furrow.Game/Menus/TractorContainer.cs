@@ -48,14 +48,14 @@ public sealed class TractorContainer : Component
     public Routine? wait;
 
     /// <summary>The highest tractor index owned; a save from before ownership was kept apart reads its chosen tractor.</summary>
-    public int OwnedIndex => World.Store.GetInt(StoredKeys.TruckOwned, World.Store.GetInt(StoredKeys.TruckSelected));
+    public int OwnedIndex => StoredProgress.TruckOwned(World.Store, tractors.Length);
 
     protected override void OnEnable()
     {
         PlayMusic(tractorClip);
         ShowCash();
         if (!World.Store.HasKey(StoredKeys.TruckOwned)) World.Store.SetInt(StoredKeys.TruckOwned, OwnedIndex);
-        index = World.Store.GetInt(StoredKeys.TruckSelected);
+        index = StoredProgress.TruckSelected(World.Store, tractors.Length);
         foreach (SceneObject t in tractors) t.SetActive(false);
         foreach (SceneObject s in spec) s.SetActive(false);
         ShowCurrent();
@@ -106,7 +106,7 @@ public sealed class TractorContainer : Component
     {
         PlayClick();
         int cost = At(tractorPrice, index);
-        int cash = World.Store.GetInt(StoredKeys.Cash);
+        int cash = StoredProgress.Cash(World.Store);
         if (cash < cost)
         {
             if (wait != null) StopRoutine(wait);
@@ -114,7 +114,7 @@ public sealed class TractorContainer : Component
             wait = StartRoutine(AssignWait());
             return;
         }
-        World.Store.SetInt(StoredKeys.Cash, cash - cost);
+        StoredProgress.AddCash(World.Store, -cost);
         ShowCash();
         World.Store.SetInt(StoredKeys.TruckSelected, index);
         World.Store.SetInt(StoredKeys.TruckOwned, Math.Max(OwnedIndex, index));
@@ -189,7 +189,7 @@ public sealed class TractorContainer : Component
 
     private void ShowCash()
     {
-        if (coin != null) coin.Text = World.Store.GetInt(StoredKeys.Cash).ToString(CultureInfo.InvariantCulture);
+        if (coin != null) coin.Text = StoredProgress.Cash(World.Store).ToString(CultureInfo.InvariantCulture);
     }
 
     private void PlayClick() => buttonclick?.GetComponent<AudioSource>()?.Play();

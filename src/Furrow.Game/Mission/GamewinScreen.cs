@@ -32,7 +32,7 @@ public sealed class GamewinScreen : Component
         Game_Controller controller = Game_Controller.Instance;
         int reward = controller.ref_LevelMeta?.levelReward ?? 0;
         if (rewardTxt != null) rewardTxt.Text = reward.ToString(CultureInfo.InvariantCulture);
-        World.Store.SetInt(StoredKeys.Cash, World.Store.GetInt(StoredKeys.Cash) + reward);
+        StoredProgress.AddCash(World.Store, reward);
         levelWon = controller.levelNum;
         controller.levelWon = levelWon;
         if (lvltext != null) lvltext.Text = levelWon.ToString(CultureInfo.InvariantCulture);
@@ -46,8 +46,8 @@ public sealed class GamewinScreen : Component
     public void CheckLevelForUnlock(string prefName)
     {
         Game_Controller controller = Game_Controller.Instance;
-        int count = World.Store.GetInt(prefName);
-        if (count > 10)
+        int count = StoredProgress.UnlockedCount(World.Store, prefName);
+        if (count > StoredProgress.LevelsPerMode)
         {
             nextBtn?.SetActive(false);
         }
@@ -58,7 +58,8 @@ public sealed class GamewinScreen : Component
         else if (controller.levelNum == count)
         {
             controller.levelNum += 1;
-            World.Store.SetInt(prefName, controller.levelNum);
+            // After the mode's last level the count stays 10; "Next" then leads to the menu.
+            StoredProgress.SetUnlockedCount(World.Store, prefName, controller.levelNum);
         }
     }
 

@@ -76,8 +76,8 @@ public sealed class LevelManager : Component
     {
         get
         {
-            int i = World.Store.GetInt(StoredKeys.TruckSelected);
-            return i >= 0 && i < allTractor.Length ? allTractor[i] : null;
+            int i = StoredProgress.TruckSelected(World.Store, allTractor.Length);
+            return i < allTractor.Length ? allTractor[i] : null;
         }
     }
 

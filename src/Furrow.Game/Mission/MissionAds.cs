@@ -21,6 +21,8 @@ public static class MissionAds
     public static void ShowRewardedVideo(Action reward) => AdsManagerWrapper.Instance?.ShowRewardedVideo(reward);
 
     /// <summary>True while a rewarded video fills the screen.</summary>
-    public static bool IsRewardedVideoShowing =>
-        AdsManagerWrapper.Instance != null && AdNetwork.Current.Screen?.Kind == AdScreenKind.RewardCountdown;
+    public static bool IsRewardedVideoShowing => AdNetwork.Existing?.Screen?.Kind == AdScreenKind.RewardCountdown;
+
+    /// <summary>True while any full-screen advertisement hides the game.</summary>
+    public static bool IsAdvertisementShowing => AdNetwork.Existing?.Screen != null;
 }

@@ -15,8 +15,9 @@ public sealed class ReviveScreen : Component
 
     protected override void OnFrameTick()
     {
-        // The ring holds while a video plays, so the reward cannot come after the loss.
-        if (isStop || fillImage == null || MissionAds.IsRewardedVideoShowing) return;
+        // The ring holds while any advertisement hides it, so the player never loses unseen
+        // and a video's reward cannot come after the loss.
+        if (isStop || fillImage == null || MissionAds.IsAdvertisementShowing) return;
         fillImage.FillAmount = MathF.Min(1f, fillImage.FillAmount + World.Clock.DeltaTime * 0.1f);
         if (fillImage.FillAmount < 1f) return;
         isStop = true;

@@ -32,8 +32,8 @@ public sealed class ToolBehaviour : Component
     /// <summary>The tool model <paramref name="index"/> on the selected tractor, or null.</summary>
     public SceneObject? MountedTool(int index)
     {
-        int tractor = World.Store.GetInt(StoredKeys.TruckSelected);
-        if (tractor < 0 || tractor >= toolcontainer.Length) return null;
+        int tractor = StoredProgress.TruckSelected(World.Store, toolcontainer.Length);
+        if (tractor >= toolcontainer.Length) return null;
         SceneObject?[] tools = toolcontainer[tractor].tractortool;
         return index >= 0 && index < tools.Length ? tools[index] : null;
     }
@@ -160,7 +160,7 @@ public sealed class ToolBehaviour : Component
         if (tutorial == null) return;
         tutorial.messageNum = 10;
         tutorial.PrintMessage();
-        int tractor = World.Store.GetInt(StoredKeys.TruckSelected);
+        int tractor = StoredProgress.TruckSelected(World.Store);
         int icon = tractor == 0 ? 2 : tractor == 1 ? 3 : 4;
         if (meta != null && icon < meta.instructionImages.Length) tutorial.UpdatePanelIcon(meta.instructionImages[icon]);
     }

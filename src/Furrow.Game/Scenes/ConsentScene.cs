@@ -5,6 +5,8 @@ using Furrow.Engine.Scenes;
 using Furrow.Game.Art;
 using Furrow.Game.Menus;
 using Furrow.Game.Services;
+using Furrow.Game.Ui;
+using Furrow.Engine.Ui;
 using Furrow.Packages.Notifications;
 
 namespace Furrow.Game.Scenes;
@@ -21,6 +23,9 @@ public sealed class ConsentScene : SceneBuilder
         "Furrow is free and shows adverts. May we show adverts picked for you?\n"
         + "If you say no, you still see adverts, only not personalised ones. You can change your answer later.";
 
+    /// <summary>Above every game canvas and below the advertisements' own.</summary>
+    public const int BannerBarSortOrder = 850;
+
     public override string Name => SceneName;
 
     public override void Build(World world)
@@ -28,6 +33,7 @@ public sealed class ConsentScene : SceneBuilder
         _ = NotificationCentre.Current;
         new SceneObject(world, "AdsManager").AddComponent<AdsManagerWrapper>();
         TallyListener analytics = new SceneObject(world, "Analytics").AddComponent<TallyListener>();
+        BannerBar(world);
 
         SceneObject canvas = UiBuilder.Canvas(world, "ConsentCanvas").SceneObject;
         SceneObject background = UiBuilder.Panel(canvas, "Background", Color.White, MenuArtSprites.Backdrop(world, 2));
@@ -52,5 +58,14 @@ public sealed class ConsentScene : SceneBuilder
         consent.TermsPanel = terms;
         consent.PrivacyButton = privacy;
         consent.Background = background;
+    }
+
+    /// <summary>The bar under the top banner, on a canvas of its own that lives for the whole run.</summary>
+    private static void BannerBar(World world)
+    {
+        SceneObject canvas = UiBuilder.Canvas(world, "BannerBarCanvas", BannerBarSortOrder).SceneObject;
+        SceneObject bar = UiBuilder.Fill(canvas, "BannerBlackBar");
+        bar.AddComponent<UiImage>().Color = BannerBlackBar.BarColour;
+        bar.AddComponent<BannerBlackBar>();
     }
 }

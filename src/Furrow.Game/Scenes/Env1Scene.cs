@@ -14,6 +14,8 @@ public sealed class Env1Scene : GameplayScene
 
     protected override Palette Palette => Palette.Autumn;
 
+    protected override EnvTerrain Terrain => Env1Levels.Terrain;
+
     protected override void Decorate(GameplayKit kit, EnvLandscape landscape) => Env1Levels.Decorate(kit, landscape);
 
     protected override void Furnish(GameplayKit kit, EnvLandscape landscape, SceneObject[] levels) => Env1Levels.Furnish(kit, landscape, levels);

@@ -14,6 +14,8 @@ public sealed class Env2Scene : GameplayScene
 
     protected override Palette Palette => Palette.Spring;
 
+    protected override EnvTerrain Terrain => Env2Levels.Terrain;
+
     protected override void Decorate(GameplayKit kit, EnvLandscape landscape) => Env2Levels.Decorate(kit, landscape);
 
     protected override void Furnish(GameplayKit kit, EnvLandscape landscape, SceneObject[] levels) => Env2Levels.Furnish(kit, landscape, levels);

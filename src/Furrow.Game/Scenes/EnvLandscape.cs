@@ -20,13 +20,17 @@ public sealed class EnvLandscape
     private readonly World _world;
     private readonly Palette _palette;
     private readonly SceneObject _root;
+    private readonly EnvTerrain _terrain;
 
-    public EnvLandscape(World world, Palette palette)
+    public EnvLandscape(World world, Palette palette, EnvTerrain terrain)
     {
         _world = world;
         _palette = palette;
+        _terrain = terrain;
         _root = new SceneObject(world, "Landscape");
     }
+
+    public EnvTerrain Terrain => _terrain;
 
     public SceneObject Root => _root;
 
@@ -49,13 +53,13 @@ public sealed class EnvLandscape
     {
         int n = (int)(EnvLayout.MapHalfSize * 2f / EnvLayout.Cell);
         SceneObject ground = ArtObjects.Static(_world, _root, "Ground",
-            Landscape.GroundMesh(_palette, n * EnvLayout.Cell, n, EnvLayout.GroundHeight, GroundColor), ArtMaterials.Solid, Placement.Origin);
+            Landscape.GroundMesh(_palette, n * EnvLayout.Cell, n, _terrain.HeightAt, GroundColor), ArtMaterials.Solid, Placement.Origin);
         var heights = new float[(n + 1) * (n + 1)];
         for (int r = 0; r <= n; r++)
         {
             for (int c = 0; c <= n; c++)
             {
-                heights[r * (n + 1) + c] = EnvLayout.GroundHeight(-EnvLayout.MapHalfSize + c * EnvLayout.Cell, -EnvLayout.MapHalfSize + r * EnvLayout.Cell);
+                heights[r * (n + 1) + c] = _terrain.HeightAt(-EnvLayout.MapHalfSize + c * EnvLayout.Cell, -EnvLayout.MapHalfSize + r * EnvLayout.Cell);
             }
         }
         TerrainCollider terrain = ground.AddComponent<TerrainCollider>();
@@ -66,8 +70,8 @@ public sealed class EnvLandscape
     // The plots, yard and tracks are coloured into the ground's own cells: one layer to draw, not two.
     private Color? GroundColor(Vector3 p)
     {
-        if (p.Y > 0.4f) return Color.Lerp(_palette.HillNear, _palette.HillFar, Math.Clamp(p.Y / 32f, 0f, 1f));
-        switch (EnvLayout.SurfaceAt(p.X, p.Z))
+        if (p.Y > 0.4f && EnvLayout.GroundHeight(p.X, p.Z) > 0.4f) return Color.Lerp(_palette.HillNear, _palette.HillFar, Math.Clamp(p.Y / 32f, 0f, 1f));
+        switch (_terrain.SurfaceAt(p.X, p.Z))
         {
             case EnvSurface.Plot:
                 bool row = ((int)MathF.Floor(p.X / EnvLayout.Cell) & 1) == 0;
@@ -102,11 +106,14 @@ public sealed class EnvLandscape
         FenceLine([new(-e, 0f, -e), new(e, 0f, -e), new(e, 0f, e), new(-e, 0f, e)], closed: true);
     }
 
-    /// <summary>A fence through the points, solid and "HitAble" along every leg.</summary>
+    /// <summary>What a fence leg is tagged, so a tractor that hits it plays the crash.</summary>
+    public const string FenceTag = "fence";
+
+    /// <summary>A fence through the points, solid and "HitAble" along every leg, standing on the ground.</summary>
     public void FenceLine(IReadOnlyList<Vector3> points, bool closed = false, SceneObject? parent = null)
     {
         SceneObject holder = parent ?? _root;
-        SceneObject line = Fences.Line(_world, holder, points, closed);
+        SceneObject line = Fences.Line(_world, holder, points, closed, _terrain.HeightAt);
         int legs = closed ? points.Count : points.Count - 1;
         for (int i = 0; i < legs; i++)
         {
@@ -114,7 +121,10 @@ public sealed class EnvLandscape
             Vector3 d = b - a;
             float length = d.Length();
             float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            EnvObjects.Obstacle(_world, "FenceLeg", line, (a + b) * 0.5f + new Vector3(0f, Fences.Height * 0.5f, 0f), new Vector3(0.3f, Fences.Height, length), yaw);
+            Vector3 middle = (a + b) * 0.5f;
+            middle.Y = _terrain.HeightAt(middle.X, middle.Z);
+            SceneObject leg = EnvObjects.Obstacle(_world, "FenceLeg", line, middle + new Vector3(0f, Fences.Height * 0.5f, 0f), new Vector3(0.3f, Fences.Height, length), yaw);
+            leg.Tag = FenceTag;
         }
     }
 
@@ -152,7 +162,7 @@ public sealed class EnvLandscape
             // Trees stand outside the fence, where nothing drives.
             if (MathF.Max(MathF.Abs(x), MathF.Abs(z)) < EnvLayout.FlatHalfSize) continue;
             TreeShape shape = random.NextDouble() < 0.6 ? TreeShape.Conifer : TreeShape.Round;
-            Trees.Tree(_world, _root, shape, _palette, new Placement(new Vector3(x, EnvLayout.GroundHeight(x, z) - 0.2f, z), (float)random.NextDouble() * 360f, 1.1f + (float)random.NextDouble() * 0.6f), planted++);
+            Trees.Tree(_world, _root, shape, _palette, new Placement(new Vector3(x, _terrain.HeightAt(x, z) - 0.2f, z), (float)random.NextDouble() * 360f, 1.1f + (float)random.NextDouble() * 0.6f), planted++);
         }
         // A shelter belt behind the farmhouse, poplars behind the barn, an orchard by the house.
         Trees.Row(_world, _root, TreeShape.Round, _palette, 6, 4f, new Placement(new Vector3(12f, 0f, 37f)));

@@ -10,6 +10,7 @@ using Furrow.Game.Art.Markers;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -27,6 +28,9 @@ public abstract class GameplayScene : SceneBuilder
     /// <summary>The mode's ten levels.</summary>
     public abstract LevelRow[] Levels { get; }
 
+    /// <summary>The mode's ground: its plots, hillsides and lanes.</summary>
+    protected abstract EnvTerrain Terrain { get; }
+
     /// <summary>Adds what this mode's farm has beyond the shared one.</summary>
     protected abstract void Decorate(GameplayKit kit, EnvLandscape landscape);
 
@@ -39,7 +43,7 @@ public abstract class GameplayScene : SceneBuilder
         Palette.ApplyTo(world.Rendering.Settings);
         NameLayers(world);
         LevelRow? active = LevelTable.Find(Levels, Game_Controller.Instance.levelNum);
-        int selected = world.Store.GetInt(StoredKeys.TruckSelected);
+        int selected = StoredProgress.TruckSelected(world.Store);
 
         var tractors = new GameplayTractors(world);
         tractors.Build(Levels.Select(row => row.ToolIndex).ToArray());
@@ -47,6 +51,8 @@ public abstract class GameplayScene : SceneBuilder
         canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
         var hud = new HudBuilder(world, kit.Ui, kit.Icons);
         hud.Build(canvasObject);
+        // Everything the player reads or presses keeps clear of the banners.
+        SceneObject safeArea = BannerSafeArea.Add(canvasObject, "SafeArea");
         var characters = new GameplayCharacters(world);
         characters.Build(hud.Joystick);
         characters.ClearToSky(Palette);
@@ -54,17 +60,17 @@ public abstract class GameplayScene : SceneBuilder
             [characters.VehicleCamera.GetComponent<Camera>()!, characters.FarmerCamera.GetComponent<Camera>()!],
             [.. tractors.Roots.Select(r => r.Transform), characters.Farmer.Transform]);
         var screens = new ScreensBuilder(world, kit.Ui);
-        screens.BuildPanels(canvasObject);
+        screens.BuildPanels(safeArea);
         screens.BuildScreens(canvasObject);
         screens.BuildFader(canvasObject);
         hud.BindHints(screens.ToolTutorial);
 
         ToolBehaviour tools = BuildTools(kit, tractors, active);
         PaintDraw paint = BuildPaint(kit, tractors, active);
-        var landscape = new EnvLandscape(world, Palette);
+        var landscape = new EnvLandscape(world, Palette, Terrain);
         landscape.Build();
         Decorate(kit, landscape);
-        var levelBuilder = new LevelBuilder(kit, hud.ProgressBar, hud.Timer, selected);
+        var levelBuilder = new LevelBuilder(kit, landscape, hud.ProgressBar, hud.Timer, selected);
         SceneObject[] levels = Levels.Select(row => levelBuilder.Build(row).SceneObject).ToArray();
         Furnish(kit, landscape, levels);
 
@@ -191,6 +197,7 @@ public abstract class GameplayScene : SceneBuilder
     private static void PlaceForStart(GameplayTractors tractors, GameplayCharacters characters, ToolBehaviour tools, LevelRow active)
     {
         tractors.PlaceAll(active.Truck.Position, active.Truck.Yaw);
+        foreach (var vehicle in tractors.Controllers) vehicle.SetFuelLevel(active.StartFuel);
         LevelPlace view = active.OnFoot ? active.Farmer : active.Truck;
         characters.FaceStart(view.Position, view.Yaw);
         SceneObject? stand = tools.tractorEquipment[active.ToolIndex];

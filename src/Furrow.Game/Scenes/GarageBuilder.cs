@@ -8,6 +8,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art;
 using Furrow.Game.Menus;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -54,8 +55,9 @@ public static class GarageBuilder
 
         Turntable turntable = Turntable(world, containerObject, panel);
         garage.tractors = Enumerable.Range(0, TractorCard.Garage.Length).Select(i => Tractor(world, turntable.SceneObject, i)).ToArray();
-        garage.spec = Enumerable.Range(0, TractorCard.Garage.Length).Select(i => Card(panel, i)).ToArray();
-        Controls(panel, garage, levelScreen);
+        SceneObject safe = BannerSafeArea.Add(panel, "GarageSafeArea");
+        garage.spec = Enumerable.Range(0, TractorCard.Garage.Length).Select(i => Card(safe, i)).ToArray();
+        Controls(safe, garage, levelScreen);
         garage.ref_LoadingScreen = LoadingPanel(canvas.SceneObject);
         garage.loadingImg = garage.ref_LoadingScreen.SceneObject;
         return garage;
@@ -145,11 +147,12 @@ public static class GarageBuilder
     private static LoadingScreen LoadingPanel(SceneObject canvas)
     {
         SceneObject panel = UiBuilder.Panel(canvas, "LoadingPanel", MenuArtPalette.GreenDark, active: false);
-        UiBuilder.Decoration(panel, "LoadingArt", UiBuilder.Top, new Vector2(0f, -200f), new Vector2(560f, 315f), Color.White, MenuArtSprites.Backdrop(canvas.World, 2));
-        UiBuilder.Text(panel, "LoadingTitle", "LOADING THE FIELDS...", 44f, MenuArtPalette.Cream, UiBuilder.Centre, new Vector2(0f, -90f), new Vector2(900f, 60f));
+        SceneObject safe = BannerSafeArea.Add(panel, "LoadingSafeArea");
+        UiBuilder.Decoration(safe, "LoadingArt", UiBuilder.Top, new Vector2(0f, -200f), new Vector2(560f, 315f), Color.White, MenuArtSprites.Backdrop(canvas.World, 2));
+        UiBuilder.Text(safe, "LoadingTitle", "LOADING THE FIELDS...", 44f, MenuArtPalette.Cream, UiBuilder.Centre, new Vector2(0f, -90f), new Vector2(900f, 60f));
         LoadingScreen loading = panel.AddComponent<LoadingScreen>();
-        loading.image = UiBuilder.ProgressBar(panel, "LoadingBar", UiBuilder.Centre, new Vector2(0f, -160f), new Vector2(720f, 40f), MenuArtPalette.WoodDark, MenuArtPalette.Wheat);
-        loading.versionViewer = UiBuilder.Text(panel, "VersionText", "", 24f, MenuArtPalette.WheatLight, UiBuilder.BottomRight, new Vector2(-150f, 40f), new Vector2(260f, 40f), UiTextAlignment.MiddleRight);
+        loading.image = UiBuilder.ProgressBar(safe, "LoadingBar", UiBuilder.Centre, new Vector2(0f, -160f), new Vector2(720f, 40f), MenuArtPalette.WoodDark, MenuArtPalette.Wheat);
+        loading.versionViewer = UiBuilder.Text(safe, "VersionText", "", 24f, MenuArtPalette.WheatLight, UiBuilder.BottomRight, new Vector2(-150f, 40f), new Vector2(260f, 40f), UiTextAlignment.MiddleRight);
         return loading;
     }
 }

@@ -98,7 +98,8 @@ public sealed class HudBuilder
 
     private void BuildStatus(SceneObject canvas)
     {
-        SceneObject hud = _ui.Fill("HUD", canvas);
+        // The status row lives in the top band: clear of the top banner, out of reach of the corner rectangle.
+        SceneObject hud = BannerSafeArea.Add(canvas, "HUD", topOnly: true);
         _ui.Image("HealthIcon", hud, TopLeft, new Vector2(20f, -18f), new Vector2(52f, 52f), _icons.Heart);
         HealthBar = _ui.Bar("HealthBar", hud, TopLeft, new Vector2(80f, -30f), new Vector2(240f, 28f), Color.FromBytes(220, 70, 60), 100f, 100f);
         _ui.Image("FuelIcon", hud, TopLeft, new Vector2(20f, -78f), new Vector2(52f, 52f), _icons.Fuel);
@@ -190,7 +191,7 @@ public sealed class HudBuilder
 
     private void BuildDriving(SceneObject canvas)
     {
-        DrivingControls = _ui.Fill("DrivingControls", canvas);
+        DrivingControls = BannerSafeArea.Add(canvas, "DrivingControls");
         Left = Pedal("Left", TouchButtonRole.Left, BottomLeft, new Vector2(40f, 40f), "<");
         RightButton = Pedal("Right", TouchButtonRole.Right, BottomLeft, new Vector2(200f, 40f), ">");
         Brake = Pedal("Brake", TouchButtonRole.Brake, BottomRight, new Vector2(-200f, 40f), "BRAKE");
@@ -240,7 +241,7 @@ public sealed class HudBuilder
 
     private void BuildWalking(SceneObject canvas)
     {
-        WalkingControls = _ui.Fill("WalkingControls", canvas);
+        WalkingControls = BannerSafeArea.Add(canvas, "WalkingControls");
         SceneObject pad = _ui.Element("Joystick", WalkingControls, BottomLeft, new Vector2(50f, 40f), new Vector2(220f, 220f), new Color(1f, 1f, 1f, 0.28f));
         SceneObject knob = _ui.Element("Knob", pad, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.75f));
         knob.GetComponent<UiImage>()!.RaycastTarget = false;
@@ -253,8 +254,9 @@ public sealed class HudBuilder
         WalkingControls.SetActive(false);
     }
 
-    private void BuildToolButtons(SceneObject canvas)
+    private void BuildToolButtons(SceneObject parent)
     {
+        SceneObject canvas = BannerSafeArea.Add(parent, "ToolButtons");
         UiButton attach = _ui.Button("AttachButton", canvas, Right, new Vector2(-40f, 60f), new Vector2(180f, 80f), "ATTACH", GameplayUi.GoColor);
         Attachtools tools = attach.AddComponent<Attachtools>();
         attach.OnClick.Add(tools.Click);

@@ -4,6 +4,7 @@ using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art;
+using Furrow.Game.Art.Farmyard;
 using Furrow.Game.Art.Markers;
 using Furrow.Game.Art.Tools;
 using Furrow.Game.Mission;
@@ -15,31 +16,43 @@ namespace Furrow.Game.Scenes;
 /// Builds one level object from its row: the level data and start, the chain of checkpoint
 /// markers (the parked tractor on foot levels, the tool station, the field, the detach
 /// station, the end), each station's zone inside its marker so that it only answers while
-/// its checkpoint is the current one, the field, and the end trigger.
+/// its checkpoint is the current one, the field, the end trigger, and what the row puts on
+/// the way: fences, control hints and a fuel pump. Everything is a child of the level
+/// object, so only the level being played is switched on.
 /// </summary>
 public sealed class LevelBuilder
 {
     private static readonly Vector3 StationSize = new(7f, 3f, 7f);
     private static readonly Vector3 EndSize = new(9f, 3f, 9f);
 
+    // The pump's zone covers the bay in front of it.
+    private static readonly Vector3 PumpZoneSize = new(3.6f, 3f, 4.4f);
+    private static readonly Vector3 PumpZoneOffset = new(0f, 0f, -1.6f);
+
     private readonly GameplayKit _kit;
+    private readonly EnvLandscape _landscape;
     private readonly LevelMarkers _markers;
     private readonly LevelField _fields;
     private readonly UiSlider _progressBar;
     private readonly MissionTimer _timer;
     private readonly int _parkedTractor;
+    private readonly FarmLife _life;
 
-    public LevelBuilder(GameplayKit kit, UiSlider progressBar, MissionTimer timer, int parkedTractor)
+    public LevelBuilder(GameplayKit kit, EnvLandscape landscape, UiSlider progressBar, MissionTimer timer, int parkedTractor)
     {
         _kit = kit;
+        _landscape = landscape;
         _markers = new LevelMarkers(kit.World);
-        _fields = new LevelField(kit.World, kit.Palette);
+        _fields = new LevelField(kit.World, kit.Palette, landscape.Terrain);
         _progressBar = progressBar;
         _timer = timer;
         _parkedTractor = parkedTractor;
+        _life = new FarmLife(kit);
     }
 
     private World World => _kit.World;
+
+    private EnvTerrain Terrain => _landscape.Terrain;
 
     public LevelMeta Build(LevelRow row)
     {
@@ -53,17 +66,45 @@ public sealed class LevelBuilder
         var chain = new List<SceneObject>();
         if (row.OnFoot) chain.Add(BoardingPoint(level, row));
         if (row.HasToolStation) chain.Add(Station(level, "ToolStation", EnvLayout.StationOf(row.ToolShed!.Value), row.Tool));
-        chain.Add(_markers.Marker(level, "FieldMarker", EnvLayout.At(row.Field.Centre.X, row.Field.Centre.Y), wide: true));
+        chain.Add(_markers.Marker(level, "FieldMarker", Terrain.At(row.Field.Centre.X, row.Field.Centre.Y), wide: true));
         // The tool is already the current one when it comes back, so the detach station names none;
         // a station of the tool's own type would stand a second copy of it there while it is still mounted.
-        chain.Add(Station(level, "DetachStation", EnvLayout.StationOf(row.DetachShed), TriggerCol.ToolType.None));
-        if (row.End is Vector3 end) chain.Add(EndPoint(level, row, end));
+        SceneObject detach = Station(level, "DetachStation", EnvLayout.StationOf(row.DetachShed), TriggerCol.ToolType.None);
+        chain.Add(detach);
+        if (row.End is Vector3 end) chain.Add(EndPoint(level, row, Terrain.At(end.X, end.Z)));
         meta.positionParticle = chain.ToArray();
         meta.checkPointnum = 0;
         chain[row.OnFoot ? 1 : 0].Tag = "Destination";
         _fields.Build(level, row, _progressBar);
+        OnTheWay(level, row, detach);
+        _life.Place(level, row);
         level.SetActive(false);
         return meta;
+    }
+
+    // Fences, hints and the pump the row puts on the way; a hint for the way back waits under the detach marker.
+    private void OnTheWay(SceneObject level, LevelRow row, SceneObject detach)
+    {
+        foreach (Vector2[] fence in row.Fences)
+        {
+            _landscape.FenceLine(fence.Select(p => EnvLayout.At(p.X, p.Y)).ToArray(), parent: level);
+        }
+        foreach (LevelHint hint in row.Hints)
+        {
+            SceneObject parent = hint.OnWayBack ? detach : level;
+            LevelHints.Add(_kit, parent, hint.Type, Terrain.At(hint.At.X, hint.At.Z), hint.At.Yaw);
+        }
+        if (row.Pump is LevelPlace pump) Pump(level, pump);
+    }
+
+    // A pump by the way: its zone over the bay in front fills the tank of the tractor that pulls in.
+    private void Pump(SceneObject level, LevelPlace at)
+    {
+        SceneObject stand = EnvObjects.Empty(World, "FuelPump", level, Terrain.At(at.X, at.Z), at.Yaw);
+        FuelPumpStand.Build(World, stand, Placement.Origin, "PumpStand");
+        EnvObjects.Obstacle(World, "PumpBody", stand, new Vector3(0f, 1f, 1.2f), new Vector3(1.2f, 2f, 1f));
+        SceneObject zone = EnvObjects.Zone(World, "PumpZone", stand, PumpZoneOffset, PumpZoneSize);
+        zone.AddComponent<FuelPump>();
     }
 
     private void Fill(LevelMeta meta, LevelRow row, SceneObject level)
@@ -86,7 +127,7 @@ public sealed class LevelBuilder
     // The parked tractor the farmer walks to; reaching the zone round it boards the real one.
     private SceneObject BoardingPoint(SceneObject level, LevelRow row)
     {
-        SceneObject marker = _markers.Marker(level, "TractorMarker", row.Truck.Position);
+        SceneObject marker = _markers.Marker(level, "TractorMarker", Terrain.At(row.Truck.X, row.Truck.Z));
         SceneObject zone = EnvObjects.Zone(World, "BoardingZone", marker, Vector3.Zero, new Vector3(6f, 3f, 7f), row.Truck.Yaw);
         TriggerCol boarding = zone.AddComponent<TriggerCol>();
         boarding.toolType = TriggerCol.ToolType.None;

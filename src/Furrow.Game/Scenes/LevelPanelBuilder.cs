@@ -5,6 +5,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art;
 using Furrow.Game.Menus;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -35,20 +36,21 @@ public static class LevelPanelBuilder
         script.buttonclick = click;
         script.modeScreen = modePanel;
 
-        UiBuilder.Banner(panel, "LevelTitle", SeasonNames[mode] + "  -  CHOOSE A LEVEL", 44f, UiBuilder.Top, new Vector2(0f, -108f), new Vector2(860f, 76f));
-        UiBuilder.Text(panel, "LevelHint", "Drag the strip to see every level, tap one, then press PLAY LEVEL.", 26f, MenuArtPalette.Ink,
+        SceneObject safe = BannerSafeArea.Add(panel, "LevelSafeArea");
+        UiBuilder.Banner(safe, "LevelTitle", SeasonNames[mode] + "  -  CHOOSE A LEVEL", 44f, UiBuilder.Top, new Vector2(0f, -108f), new Vector2(860f, 76f));
+        UiBuilder.Text(safe, "LevelHint", "Drag the strip to see every level, tap one, then press PLAY LEVEL.", 26f, MenuArtPalette.Ink,
             UiBuilder.Top, new Vector2(0f, -170f), new Vector2(1100f, 40f));
-        Strip(panel, mode, script);
+        Strip(safe, mode, script);
 
-        UiBuilder.Button(panel, "LevelPlayButton", "PLAY LEVEL", UiBuilder.Centre, new Vector2(0f, -205f), new Vector2(340f, 96f),
+        UiBuilder.Button(safe, "LevelPlayButton", "PLAY LEVEL", UiBuilder.Centre, new Vector2(0f, -205f), new Vector2(340f, 96f),
             MenuArtPalette.Green, MenuArtPalette.Cream, script.OpenTractorSelection, 42f);
-        script.watchVideoButton = UiBuilder.Button(panel, "WatchVideoButton", "WATCH A VIDEO: UNLOCK A LEVEL", UiBuilder.BottomRight, new Vector2(-270f, 70f),
+        script.watchVideoButton = UiBuilder.Button(safe, "WatchVideoButton", "WATCH A VIDEO: UNLOCK A LEVEL", UiBuilder.BottomRight, new Vector2(-270f, 70f),
             new Vector2(480f, 72f), MenuArtPalette.Wheat, MenuArtPalette.Ink, script.WatchRewardedVideo, 26f).SceneObject;
         script.watchVideoButton.SetActive(false);
-        UiBuilder.Button(panel, "LevelBackButton", "BACK", UiBuilder.BottomLeft, new Vector2(140f, 70f), new Vector2(220f, 72f),
+        UiBuilder.Button(safe, "LevelBackButton", "BACK", UiBuilder.BottomLeft, new Vector2(140f, 70f), new Vector2(220f, 72f),
             MenuArtPalette.Wood, MenuArtPalette.Cream, script.Back);
 
-        SceneObject dialog = UiBuilder.Card(panel, "LockDialog", UiBuilder.Centre, new Vector2(0f, 45f), new Vector2(640f, 160f), MenuArtPalette.Barn).SceneObject;
+        SceneObject dialog = UiBuilder.Card(safe, "LockDialog", UiBuilder.Centre, new Vector2(0f, 45f), new Vector2(640f, 160f), MenuArtPalette.Barn).SceneObject;
         UiBuilder.Text(dialog, "LockDialogText", "This level is still locked.\nWin the level before it, or watch a video.", 30f, MenuArtPalette.Cream,
             UiBuilder.Centre, Vector2.Zero, new Vector2(600f, 130f));
         dialog.SetActive(false);

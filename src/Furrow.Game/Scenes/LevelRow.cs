@@ -40,6 +40,30 @@ public sealed record LevelRow
     /// <summary>A short celebration at the end trigger before the result.</summary>
     public bool Celebrate { get; init; }
 
+    /// <summary>Animals of the level, placed by <see cref="FarmLife"/>.</summary>
+    public AnimalSpot[] Animals { get; init; } = [];
+
+    /// <summary>Roads with waypoint traffic and signals, placed by <see cref="FarmLife"/>.</summary>
+    public TrafficRoute[] Traffic { get; init; } = [];
+
+    /// <summary>Farm hands' tractors on scripted drives, placed by <see cref="FarmLife"/>.</summary>
+    public ScriptedDrive[] Drives { get; init; } = [];
+
+    /// <summary>Fences of the level: each an open line through its points (x, z). They hurt a tractor that hits them.</summary>
+    public Vector2[][] Fences { get; init; } = [];
+
+    /// <summary>Control hints on the way.</summary>
+    public LevelHint[] Hints { get; init; } = [];
+
+    /// <summary>A fuel pump on the way, for levels whose tank starts low.</summary>
+    public LevelPlace? Pump { get; init; }
+
+    /// <summary>What is in the tank at the start, 0 to 100.</summary>
+    public float StartFuel { get; init; } = 100f;
+
+    /// <summary>What stands on the way, in a few words, for the level's card and the notes.</summary>
+    public string OnTheWay { get; init; } = "";
+
     public required string Objective { get; init; }
     public required string FieldDone { get; init; }
 

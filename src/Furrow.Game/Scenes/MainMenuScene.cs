@@ -9,6 +9,7 @@ using Furrow.Game.Art;
 using Furrow.Game.Core;
 using Furrow.Game.Menus;
 using Furrow.Game.Services;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -60,38 +61,41 @@ public sealed class MainMenuScene : SceneBuilder
         MainMenuScript menu = panel.AddComponent<MainMenuScript>();
         menu.mainMenuPanel = panel;
 
-        UiBuilder.Headline(panel, "Title", "FURROW", 110f, UiBuilder.Top, new Vector2(0f, -175f), new Vector2(800f, 130f));
-        UiBuilder.Text(panel, "Subtitle", "Plough, sow and harvest your own fields", 32f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -255f), new Vector2(900f, 46f));
-        SceneObject cash = UiBuilder.Card(panel, "CashBox", UiBuilder.TopRight, new Vector2(-170f, -110f), new Vector2(280f, 72f), MenuArtPalette.WoodDark).SceneObject;
+        SceneObject safe = BannerSafeArea.Add(panel, "MainMenuSafeArea");
+        UiBuilder.Headline(safe, "Title", "FURROW", 110f, UiBuilder.Top, new Vector2(0f, -175f), new Vector2(800f, 130f));
+        UiBuilder.Text(safe, "Subtitle", "Plough, sow and harvest your own fields", 32f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -255f), new Vector2(900f, 46f));
+        SceneObject cash = UiBuilder.Card(safe, "CashBox", UiBuilder.TopRight, new Vector2(-170f, -110f), new Vector2(280f, 72f), MenuArtPalette.WoodDark).SceneObject;
         UiBuilder.Decoration(cash, "CoinIcon", UiBuilder.Left, new Vector2(42f, 0f), new Vector2(48f, 48f), Color.White, MenuArtSprites.Coin(world));
         menu.cashTxt = UiBuilder.Text(cash, "CashText", "0", 36f, MenuArtPalette.WheatLight, UiBuilder.Centre, new Vector2(24f, 0f), new Vector2(190f, 60f));
 
-        UiBuilder.Button(panel, "PlayButton", "PLAY", UiBuilder.Centre, new Vector2(0f, 0f), new Vector2(380f, 112f), MenuArtPalette.Green, MenuArtPalette.Cream, menu.Play, 56f);
-        UiBuilder.Button(panel, "FreeCashButton", "FREE CASH +200  (video)", UiBuilder.Centre, new Vector2(0f, -120f), new Vector2(380f, 80f),
+        UiBuilder.Button(safe, "PlayButton", "PLAY", UiBuilder.Centre, new Vector2(0f, 0f), new Vector2(380f, 112f), MenuArtPalette.Green, MenuArtPalette.Cream, menu.Play, 56f);
+        UiBuilder.Button(safe, "FreeCashButton", "FREE CASH +200  (video)", UiBuilder.Centre, new Vector2(0f, -120f), new Vector2(380f, 80f),
             MenuArtPalette.Wheat, MenuArtPalette.Ink, menu.ShowRewardedVideo, 28f);
 
         SceneObject? map = null;
-        map = UiBuilder.Button(panel, "LevelMapButton", "LEVEL MAP", UiBuilder.TopLeft, new Vector2(150f, -110f), new Vector2(240f, 66f),
+        map = UiBuilder.Button(safe, "LevelMapButton", "LEVEL MAP", UiBuilder.TopLeft, new Vector2(150f, -110f), new Vector2(240f, 66f),
             MenuArtPalette.SkyDeep, MenuArtPalette.Cream, () => menu.PlayButton_OnClickListener(map)).SceneObject;
 
+        // Two by two at the bottom left, so the corner the medium rectangle takes stays free.
         Color small = MenuArtPalette.WoodLight;
-        UiBuilder.Button(panel, "RateButton", "RATE US", UiBuilder.Bottom, new Vector2(-420f, 70f), new Vector2(240f, 70f), small, MenuArtPalette.Cream,
-            () => { analytics.RateUs_BtnClick(); menu.RateUs(); });
-        UiBuilder.Button(panel, "PrivacyButton", "PRIVACY", UiBuilder.Bottom, new Vector2(-150f, 70f), new Vector2(240f, 70f), small, MenuArtPalette.Cream,
-            () => { analytics.PrivacyBtnClick(); menu.ShowPrivacy(); });
-        UiBuilder.Button(panel, "MoreGamesButton", "MORE GAMES", UiBuilder.Bottom, new Vector2(120f, 70f), new Vector2(240f, 70f), small, MenuArtPalette.Cream,
-            () => { analytics.MoreApps_BtnClick(); menu.MoreGames(ApplicationSettings.Current.MoreGamesUrl); });
-        UiBuilder.Button(panel, "ExitButton", "EXIT", UiBuilder.Bottom, new Vector2(390f, 70f), new Vector2(240f, 70f), MenuArtPalette.Barn, MenuArtPalette.Cream,
-            () => { analytics.Exit_Panel_Opened(); menu.ExitButtonClicked(); });
+        var cell = new Vector2(220f, 60f);
+        UiBuilder.Button(safe, "RateButton", "RATE US", UiBuilder.BottomLeft, new Vector2(140f, 112f), cell, small, MenuArtPalette.Cream,
+            () => { analytics.RateUs_BtnClick(); menu.RateUs(); }, 26f);
+        UiBuilder.Button(safe, "PrivacyButton", "PRIVACY", UiBuilder.BottomLeft, new Vector2(376f, 112f), cell, small, MenuArtPalette.Cream,
+            () => { analytics.PrivacyBtnClick(); menu.ShowPrivacy(); }, 26f);
+        UiBuilder.Button(safe, "MoreGamesButton", "MORE GAMES", UiBuilder.BottomLeft, new Vector2(140f, 44f), cell, small, MenuArtPalette.Cream,
+            () => { analytics.MoreApps_BtnClick(); menu.MoreGames(ApplicationSettings.Current.MoreGamesUrl); }, 26f);
+        UiBuilder.Button(safe, "ExitButton", "EXIT", UiBuilder.BottomLeft, new Vector2(376f, 44f), cell, MenuArtPalette.Barn, MenuArtPalette.Cream,
+            () => { analytics.Exit_Panel_Opened(); menu.ExitButtonClicked(); }, 26f);
 
         menu.loginRewardPanel = RewardPanel(panel, "LoginRewardPanel", "WELCOME, FARMER!",
             "Here are 200 coins to start your farm.\nWin levels to earn more and buy bigger tractors.", "LoginRewardOkButton", "THANKS!", menu.PlayButtonSound);
 
-        SceneObject exit = UiBuilder.Dialog(panel, "ExitDialog", new Vector2(620f, 320f), out SceneObject card);
-        UiBuilder.Text(card, "ExitTitle", "Leave the farm?", 46f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -80f), new Vector2(560f, 70f));
-        UiBuilder.Button(card, "ExitYesButton", "YES", UiBuilder.Bottom, new Vector2(-140f, 80f), new Vector2(220f, 84f), MenuArtPalette.Barn, MenuArtPalette.Cream,
+        SceneObject exit = UiBuilder.Dialog(panel, "ExitDialog", new Vector2(600f, 230f), out SceneObject card);
+        UiBuilder.Text(card, "ExitTitle", "Leave the farm?", 46f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -58f), new Vector2(560f, 70f));
+        UiBuilder.Button(card, "ExitYesButton", "YES", UiBuilder.Bottom, new Vector2(-140f, 62f), new Vector2(220f, 84f), MenuArtPalette.Barn, MenuArtPalette.Cream,
             () => { analytics.Exit_Panel_Yes_BtnClick(); menu.ExitYes(); });
-        UiBuilder.Button(card, "ExitNoButton", "NO", UiBuilder.Bottom, new Vector2(140f, 80f), new Vector2(220f, 84f), MenuArtPalette.Green, MenuArtPalette.Cream,
+        UiBuilder.Button(card, "ExitNoButton", "NO", UiBuilder.Bottom, new Vector2(140f, 62f), new Vector2(220f, 84f), MenuArtPalette.Green, MenuArtPalette.Cream,
             () => { analytics.Exit_Panel_No_BtnClick(); menu.ExitNo(); });
         menu.exitDialog = exit;
         return menu;
@@ -103,10 +107,11 @@ public sealed class MainMenuScene : SceneBuilder
         modes.tractorLevelSelection1 = levels[0].SceneObject;
         modes.tractorLevelSelection2 = levels[1].SceneObject;
         modes.buttonclick = click;
-        UiBuilder.Banner(panel, "ModeTitle", "CHOOSE A SEASON", 52f, UiBuilder.Top, new Vector2(0f, -110f), new Vector2(640f, 88f));
-        ModeCard(panel, "Mode1Button", 0, new Vector2(-260f, -20f), "AUTUMN FIELDS", "Gold wheat, ten levels", modes.TractorSelection1);
-        ModeCard(panel, "Mode2Button", 1, new Vector2(260f, -20f), "SPRING FIELDS", "Fresh green, ten levels", modes.TractorSelection2);
-        UiBuilder.Button(panel, "ModeBackButton", "BACK", UiBuilder.BottomLeft, new Vector2(140f, 70f), new Vector2(220f, 72f), MenuArtPalette.Wood, MenuArtPalette.Cream, modes.Back);
+        SceneObject safe = BannerSafeArea.Add(panel, "ModeSafeArea");
+        UiBuilder.Banner(safe, "ModeTitle", "CHOOSE A SEASON", 52f, UiBuilder.Top, new Vector2(0f, -110f), new Vector2(640f, 88f));
+        ModeCard(safe, "Mode1Button", 0, new Vector2(-260f, -20f), "AUTUMN FIELDS", "Gold wheat, ten levels", modes.TractorSelection1);
+        ModeCard(safe, "Mode2Button", 1, new Vector2(260f, -20f), "SPRING FIELDS", "Fresh green, ten levels", modes.TractorSelection2);
+        UiBuilder.Button(safe, "ModeBackButton", "BACK", UiBuilder.BottomLeft, new Vector2(140f, 70f), new Vector2(220f, 72f), MenuArtPalette.Wood, MenuArtPalette.Cream, modes.Back);
     }
 
     private static void ModeCard(SceneObject panel, string name, int mode, Vector2 position, string title, string line, Action choose)

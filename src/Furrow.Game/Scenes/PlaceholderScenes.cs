@@ -43,7 +43,7 @@ public sealed class PlaceholderScenes(string name, string description) : SceneBu
     {
         Game_Controller controller = Game_Controller.Instance;
         int mode = controller.Role == RoleType.Tractor1 ? 1 : 2;
-        int tractor = world.Store.GetInt(StoredKeys.TruckSelected);
+        int tractor = StoredProgress.TruckSelected(world.Store);
         return string.Create(CultureInfo.InvariantCulture, $"Mode {mode}, level {controller.levelNum}, tractor {tractor}");
     }
 }

@@ -5,6 +5,7 @@ using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Mission;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -121,11 +122,16 @@ public sealed class ScreensBuilder
     private SceneObject Screen(SceneObject canvas, string name, string title)
     {
         SceneObject screen = _ui.Fill(name, canvas, new Color(0f, 0f, 0f, 0.45f));
-        SceneObject panel = _ui.Element("Panel", screen, Centre, Vector2.Zero, PanelSize, GameplayUi.PanelColor);
+        // The shade covers the window; the panel keeps clear of the banner the screen opens with.
+        SceneObject safe = BannerSafeArea.Add(screen, "SafeArea");
+        SceneObject panel = _ui.Element("Panel", safe, Centre, Vector2.Zero, PanelSize, GameplayUi.PanelColor);
         _ui.Text("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(600f, 70f), title, 46f);
         screen.SetActive(false);
         return panel;
     }
+
+    // A screen's panel sits in the screen's safe area.
+    private static SceneObject ScreenOf(SceneObject panel) => panel.Parent!.Parent!;
 
     private UiButton ManagerButton(string name, SceneObject panel, Vector2 position, string label, string command, Color? face = null)
     {
@@ -137,7 +143,7 @@ public sealed class ScreensBuilder
     private void BuildWin(SceneObject canvas)
     {
         SceneObject panel = Screen(canvas, "WinScreen", "Level complete!");
-        Win = panel.Parent!.AddComponent<GamewinScreen>();
+        Win = ScreenOf(panel).AddComponent<GamewinScreen>();
         Win.canvasObj = canvas;
         _ui.Text("LevelLabel", panel, Centre, new Vector2(-110f, 80f), new Vector2(200f, 50f), "Level", 30f, UiTextAlignment.MiddleRight);
         Win.lvltext = _ui.Text("LevelText", panel, Centre, new Vector2(110f, 80f), new Vector2(200f, 50f), "", 34f, UiTextAlignment.MiddleLeft);
@@ -149,8 +155,8 @@ public sealed class ScreensBuilder
         Win.nextBtn = next.SceneObject;
         _ui.Button("RestartButton", panel, Bottom, new Vector2(0f, 30f), new Vector2(180f, 70f), "RESTART").Bind(Win.ButtonClicked, "Restart");
         _ui.Button("MenuButton", panel, Bottom, new Vector2(-200f, 30f), new Vector2(180f, 70f), "MENU").Bind(Win.ButtonClicked, "MainMenu");
-        panel.Parent.AddComponent<ResultTimeCounter>();
-        WinCelebration celebration = panel.Parent.AddComponent<WinCelebration>();
+        ScreenOf(panel).AddComponent<ResultTimeCounter>();
+        WinCelebration celebration = ScreenOf(panel).AddComponent<WinCelebration>();
         celebration.rewardTxt = Win.rewardTxt;
         celebration.nextText = _ui.Text("NextLevelText", panel, Centre, new Vector2(0f, -80f), new Vector2(580f, 44f), "", 28f, UiTextAlignment.MiddleCenter, Color.FromBytes(190, 230, 150));
     }
@@ -167,7 +173,7 @@ public sealed class ScreensBuilder
     private void BuildGameOver(SceneObject canvas)
     {
         SceneObject panel = Screen(canvas, "GameOverScreen", "Game over");
-        GameOverScreen = panel.Parent!;
+        GameOverScreen = ScreenOf(panel);
         GameOverScreen.AddComponent<GameOver>();
         UiText cause = _ui.Text("LossCause", panel, Centre, new Vector2(0f, 60f), new Vector2(580f, 80f), LossCause.OtherText, 26f);
         GameOverScreen.AddComponent<LossCause>().causeText = cause;
@@ -180,7 +186,7 @@ public sealed class ScreensBuilder
     private void BuildRevive(SceneObject canvas)
     {
         SceneObject panel = Screen(canvas, "ReviveScreen", "Keep going?");
-        Revive = panel.Parent!.AddComponent<ReviveScreen>();
+        Revive = ScreenOf(panel).AddComponent<ReviveScreen>();
         _ui.Text("Offer", panel, Centre, new Vector2(0f, 70f), new Vector2(560f, 60f), "Watch a video to repair and refuel your tractor.", 26f);
         _ui.Element("RingBack", panel, Centre, new Vector2(0f, -30f), new Vector2(130f, 130f), new Color(1f, 1f, 1f, 0.15f));
         UiImage ring = _ui.Image("ReviveRing", panel, Centre, new Vector2(0f, -30f), new Vector2(130f, 130f), null, Color.FromBytes(246, 178, 40));
@@ -196,7 +202,7 @@ public sealed class ScreensBuilder
     private void BuildPause(SceneObject canvas)
     {
         SceneObject panel = Screen(canvas, "PauseScreen", "Paused");
-        PauseScreen = panel.Parent!;
+        PauseScreen = ScreenOf(panel);
         PauseMenuScript menu = PauseScreen.AddComponent<PauseMenuScript>();
         menu.resumeButton = ManagerButton("ResumeButton", panel, new Vector2(0f, 190f), "RESUME", "Resume", GameplayUi.GoColor).SceneObject;
         menu.restartButton = ManagerButton("RestartButton", panel, new Vector2(0f, 110f), "RESTART", "Restart").SceneObject;
@@ -206,7 +212,7 @@ public sealed class ScreensBuilder
     private void BuildRate(SceneObject canvas)
     {
         SceneObject panel = Screen(canvas, "RatePanel", "Enjoying the farm?");
-        Rate = panel.Parent!.AddComponent<RatePanel>();
+        Rate = ScreenOf(panel).AddComponent<RatePanel>();
         _ui.Text("Ask", panel, Centre, new Vector2(0f, 40f), new Vector2(560f, 80f), "Rate us in the store and help other farmers find us.", 26f);
         _ui.Button("RateButton", panel, Bottom, new Vector2(120f, 30f), new Vector2(200f, 70f), "RATE", GameplayUi.GoColor).OnClick.Add(Rate.Rate);
         _ui.Button("NotNowButton", panel, Bottom, new Vector2(-120f, 30f), new Vector2(200f, 70f), "NOT NOW").OnClick.Add(Rate.NotNow);

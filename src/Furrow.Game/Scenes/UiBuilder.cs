@@ -5,6 +5,7 @@ using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art;
+using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
 
@@ -169,7 +170,8 @@ public static class UiBuilder
     public static SceneObject Dialog(SceneObject parent, string name, Vector2 cardSize, out SceneObject card)
     {
         SceneObject dialog = Panel(parent, name, MenuArtPalette.Shade, active: false);
-        card = Card(dialog, name + "Card", Centre, Vector2.Zero, cardSize, MenuArtPalette.Cream).SceneObject;
+        SceneObject safe = BannerSafeArea.Add(dialog, name + "SafeArea");
+        card = Card(safe, name + "Card", Centre, Vector2.Zero, cardSize, MenuArtPalette.Cream).SceneObject;
         return dialog;
     }
 

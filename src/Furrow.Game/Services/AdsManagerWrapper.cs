@@ -16,7 +16,7 @@ public sealed class AdsManagerWrapper : Component
     public const string NonPersonalisedKey = "npa";
     public const string InterstitialEvent = "Interstitial_Ad";
 
-    private static AdsManagerWrapper? _instance;
+    private static readonly WorldSlot<AdsManagerWrapper> s_instance = new();
 
     public Action? RewardHandle;
     public string interStitialadUnitId = "";
@@ -35,8 +35,14 @@ public sealed class AdsManagerWrapper : Component
     private AdRewardedVideo? _subscribedVideo;
 
     /// <summary>The one live manager of the running world, or null when there is none.</summary>
-    public static AdsManagerWrapper? Instance =>
-        _instance != null && !_instance.IsDestroyed && _instance.World == World.Current ? _instance : null;
+    public static AdsManagerWrapper? Instance
+    {
+        get
+        {
+            AdsManagerWrapper? instance = s_instance.Value;
+            return instance != null && !instance.IsDestroyed && instance.World == World.Current ? instance : null;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -46,7 +52,7 @@ public sealed class AdsManagerWrapper : Component
             SceneObject.Destroy();
             return;
         }
-        _instance = this;
+        s_instance.Value = this;
         SceneObject.KeepAcrossLoads();
         TakeSettings(ApplicationSettings.Current);
     }
@@ -206,5 +212,7 @@ public sealed class AdsManagerWrapper : Component
         AdNetworkSettings network = AdNetwork.Current.Settings;
         network.LoadLatencySeconds = settings.AdLoadLatencySeconds;
         network.FailureRate = settings.AdLoadFailureRate;
+        network.InterstitialMinimumGapSeconds = settings.InterstitialMinimumGapSeconds;
+        network.InterstitialQuietStartSeconds = settings.InterstitialQuietStartSeconds;
     }
 }

@@ -1,3 +1,4 @@
+using Furrow.Engine;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Core;
 
@@ -9,7 +10,14 @@ namespace Furrow.Game.Services;
 /// </summary>
 public sealed class TallyListener : Component
 {
-    public static TallyListener? TallyListener_ins;
+    private static readonly WorldSlot<TallyListener> s_instance = new();
+
+    /// <summary>The running world's listener.</summary>
+    public static TallyListener? TallyListener_ins
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     protected override void OnFirstFrame() => TallyListener_ins = this;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Furrow.Engine;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 
@@ -10,7 +11,14 @@ namespace Furrow.Game.Support;
 /// </summary>
 public sealed class CoroutineHandler : Singleton<CoroutineHandler>
 {
-    public static RepeatingUpdates? updator;
+    private static readonly WorldSlot<RepeatingUpdates> s_updator = new();
+
+    /// <summary>The running world's repeating updates.</summary>
+    public static RepeatingUpdates? updator
+    {
+        get => s_updator.Value;
+        set => s_updator.Value = value;
+    }
 
     protected override void Register()
     {

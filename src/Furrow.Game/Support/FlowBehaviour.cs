@@ -1,3 +1,4 @@
+using Furrow.Engine;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 
@@ -9,7 +10,15 @@ namespace Furrow.Game.Support;
 /// </summary>
 public sealed class FlowBehaviour
 {
-    public static FlowBehaviour? instance;
+    private static readonly WorldSlot<FlowBehaviour> s_instance = new();
+
+    /// <summary>The flow the running world built last.</summary>
+    public static FlowBehaviour? instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
+
     public readonly List<CoroutineSequence> sequences = new();
     private readonly Component _host;
 

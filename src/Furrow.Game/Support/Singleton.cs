@@ -1,3 +1,4 @@
+using Furrow.Engine;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Game.Support;
@@ -9,14 +10,21 @@ namespace Furrow.Game.Support;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    public static T? instance;
+    private protected static readonly WorldSlot<T> s_instance = new();
 
-    public static T Instance => SingletonRules.Find(ref instance);
+    /// <summary>The running world's instance.</summary>
+    public static T? instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
+
+    public static T Instance => SingletonRules.Find(s_instance);
 
     protected override void OnCreate() => Register();
 
     /// <summary>Decides, when the component is created, whether it becomes the instance.</summary>
-    protected virtual void Register() => SingletonRules.Claim(ref instance, (T)this);
+    protected virtual void Register() => SingletonRules.Claim(s_instance, (T)this);
 
     internal static bool IsAlive(T? c) => SingletonRules.IsAlive(c);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 
@@ -10,7 +11,15 @@ namespace Furrow.Game.Vehicles;
 /// </summary>
 public sealed class CameraHandle : Component
 {
-    public static CameraHandle? instance;
+    private static readonly WorldSlot<CameraHandle> s_instance = new();
+
+    /// <summary>The running world's rig.</summary>
+    public static CameraHandle? instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
+
     public Transform? Tracked;
     public bool isRotateOnTouch;
     public float Smoothing = 1000f;

@@ -38,18 +38,21 @@ public sealed class AdBanner : AdUnit
     }
 
     /// <summary>Where the banner sits, in pixels from the top left of the screen.</summary>
-    public Rect AreaOn(ScreenInfo screen)
+    public Rect AreaOn(ScreenInfo screen) => AreaOf(Size, Position, screen);
+
+    /// <summary>Where a banner of this size and placement would sit, in pixels from the top left of the screen.</summary>
+    public static Rect AreaOf(BannerSize size, BannerPosition position, ScreenInfo screen)
     {
         float dp = MathF.Max(1f, screen.Dpi / 96f);
-        float w = Size.IsSmart ? screen.Width : Size.Width * dp;
-        float h = Size.IsSmart ? SmartHeight(screen.Height / dp) * dp : Size.Height * dp;
-        float left = Position switch
+        float w = size.IsSmart ? screen.Width : size.Width * dp;
+        float h = size.IsSmart ? SmartHeight(screen.Height / dp) * dp : size.Height * dp;
+        float left = position switch
         {
             BannerPosition.TopLeft or BannerPosition.BottomLeft => 0f,
             BannerPosition.TopRight or BannerPosition.BottomRight => screen.Width - w,
             _ => (screen.Width - w) / 2f,
         };
-        float top = Position switch
+        float top = position switch
         {
             BannerPosition.Top or BannerPosition.TopLeft or BannerPosition.TopRight => 0f,
             BannerPosition.Centre => (screen.Height - h) / 2f,

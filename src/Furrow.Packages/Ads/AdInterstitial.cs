@@ -11,6 +11,9 @@ public sealed class AdInterstitial : AdUnit
     /// <summary>Raised on the main loop when the player has closed the advertisement.</summary>
     public event EventHandler? Closed;
 
+    /// <summary>Loaded and not held back by the network's cap: a capped interstitial answers "not loaded".</summary>
+    public override bool IsLoaded() => base.IsLoaded() && !Network.InterstitialsCapped;
+
     /// <summary>Opens the advertisement when it is loaded and nothing else fills the screen.</summary>
     public void Show()
     {

@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Packages.Ads;
@@ -10,11 +11,12 @@ namespace Furrow.Packages.Ads;
 /// Everything runs on real time, so ads work while the game is paused, and every report
 /// arrives on the main loop.
 /// </summary>
+[RunOrder(-1000)]
 public sealed class AdNetwork : Component
 {
     public const string RequestsLogFileName = "ad-requests.log";
 
-    private static AdNetwork? _current;
+    private static readonly WorldSlot<AdNetwork> s_current = new();
     private readonly List<AdUnit> _loading = new(8);
     private readonly List<AdUnit> _due = new(8);
     private readonly List<AdBanner> _banners = new(4);
@@ -25,24 +27,53 @@ public sealed class AdNetwork : Component
     private Random? _random;
     private AdRequestLog? _log;
     private bool _logFailureReported;
+    private double _lastInterstitialAt = double.NegativeInfinity;
 
     /// <summary>The network of the current world, made on first use on an object that survives loads.</summary>
     public static AdNetwork Current
     {
         get
         {
-            if (_current == null || _current.IsDestroyed || _current.World != World.Current)
+            AdNetwork? current = s_current.Value;
+            if (current == null || current.IsDestroyed || current.World != World.Current)
             {
                 var holder = new SceneObject(World.Current, nameof(AdNetwork));
                 holder.KeepAcrossLoads();
-                _current = holder.AddComponent<AdNetwork>();
-                _current.BuildCanvases();
+                current = holder.AddComponent<AdNetwork>();
+                s_current.Value = current;
+                current.BuildCanvases();
             }
-            return _current;
+            return current;
+        }
+    }
+
+    /// <summary>The network of the current world when one has been made; never makes one.</summary>
+    public static AdNetwork? Existing
+    {
+        get
+        {
+            AdNetwork? current = s_current.Value;
+            return current == null || current.IsDestroyed || current.World != World.Current ? null : current;
         }
     }
 
     public AdNetworkSettings Settings { get; } = new();
+
+    /// <summary>
+    /// True while no interstitial may show: in the first minutes of the session, or too soon
+    /// after the last one. Capped interstitials answer "not loaded".
+    /// </summary>
+    public bool InterstitialsCapped
+    {
+        get
+        {
+            double now = World.Clock.RealTimeSinceStartup;
+            return now < Settings.InterstitialQuietStartSeconds || now - _lastInterstitialAt < Settings.InterstitialMinimumGapSeconds;
+        }
+    }
+
+    /// <summary>How many interstitials have opened since the network started.</summary>
+    public int InterstitialsShown { get; private set; }
 
     /// <summary>True once an initialisation has completed.</summary>
     public bool IsInitialised { get; private set; }
@@ -126,6 +157,11 @@ public sealed class AdNetwork : Component
             return false;
         }
         Screen = new AdScreen(ad, kind, World.Clock.RealTimeSinceStartup);
+        if (kind == AdScreenKind.HouseAdvert)
+        {
+            _lastInterstitialAt = World.Clock.RealTimeSinceStartup;
+            InterstitialsShown++;
+        }
         _screenCanvas?.Sync(Screen);
         return true;
     }
@@ -133,6 +169,7 @@ public sealed class AdNetwork : Component
     protected override void OnFrameTick()
     {
         double now = World.Clock.RealTimeSinceStartup;
+        TakeBackKey();
         CompleteInitialisations();
         CompleteDueLoads(now);
         AdvanceScreen(now);
@@ -143,6 +180,15 @@ public sealed class AdNetwork : Component
     {
         _screenCanvas?.Sync(Screen);
         _bannerCanvas?.Sync(_banners);
+    }
+
+    // Escape belongs to the advertisement while one fills the screen: it closes it once the
+    // close button shows, and the game behind never sees the press. The network ticks first.
+    private void TakeBackKey()
+    {
+        if (Screen == null || !World.Input.GetKeyDown(Key.Escape)) return;
+        World.Input.ConsumeKeyDown(Key.Escape);
+        CloseScreen();
     }
 
     private void BuildCanvases()

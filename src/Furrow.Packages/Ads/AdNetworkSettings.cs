@@ -14,4 +14,10 @@ public sealed class AdNetworkSettings
 
     /// <summary>Seed of the failure draws, so a run repeats.</summary>
     public int RandomSeed = 1;
+
+    /// <summary>Real seconds that must pass between two interstitials, as real networks cap them.</summary>
+    public double InterstitialMinimumGapSeconds = 180.0;
+
+    /// <summary>Real seconds from the start of the session before the first interstitial.</summary>
+    public double InterstitialQuietStartSeconds = 120.0;
 }

@@ -36,7 +36,7 @@ public abstract class AdUnit
     public event EventHandler? FailedToLoad;
 
     /// <summary>Whether the ad has arrived and can be shown.</summary>
-    public bool IsLoaded() => State == AdLoadState.Loaded;
+    public virtual bool IsLoaded() => State == AdLoadState.Loaded;
 
     /// <summary>Requests the ad; a load already in flight is replaced by this one.</summary>
     public void Load(AdRequestInfo request)

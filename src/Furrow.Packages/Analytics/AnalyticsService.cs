@@ -12,7 +12,7 @@ public sealed class AnalyticsService : Component
 {
     public const string FileName = "analytics.jsonl";
 
-    private static AnalyticsService? _current;
+    private static readonly WorldSlot<AnalyticsService> s_current = new();
     private readonly List<(long Frame, Action<DependencyStatus> Callback)> _checks = new(1);
     private readonly List<Action<DependencyStatus>> _checksDue = new(1);
     private AnalyticsFile? _file;
@@ -23,13 +23,15 @@ public sealed class AnalyticsService : Component
     {
         get
         {
-            if (_current == null || _current.IsDestroyed || _current.World != World.Current)
+            AnalyticsService? current = s_current.Value;
+            if (current == null || current.IsDestroyed || current.World != World.Current)
             {
                 var holder = new SceneObject(World.Current, nameof(AnalyticsService));
                 holder.KeepAcrossLoads();
-                _current = holder.AddComponent<AnalyticsService>();
+                current = holder.AddComponent<AnalyticsService>();
+                s_current.Value = current;
             }
-            return _current;
+            return current;
         }
     }
 

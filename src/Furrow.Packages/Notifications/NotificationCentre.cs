@@ -14,7 +14,7 @@ public sealed class NotificationCentre : Component
     public const string FileName = "notifications.json";
     public const double ToastSeconds = 4.0;
 
-    private static NotificationCentre? _current;
+    private static readonly WorldSlot<NotificationCentre> s_current = new();
     private readonly List<LocalNotification> _scheduled = new();
     private readonly Queue<LocalNotification> _toastQueue = new();
     private NotificationStore? _store;
@@ -25,14 +25,16 @@ public sealed class NotificationCentre : Component
     {
         get
         {
-            if (_current == null || _current.IsDestroyed || _current.World != World.Current)
+            NotificationCentre? current = s_current.Value;
+            if (current == null || current.IsDestroyed || current.World != World.Current)
             {
                 var holder = new SceneObject(World.Current, nameof(NotificationCentre));
                 holder.KeepAcrossLoads();
-                _current = holder.AddComponent<NotificationCentre>();
-                _current.Open();
+                current = holder.AddComponent<NotificationCentre>();
+                s_current.Value = current;
+                current.Open();
             }
-            return _current;
+            return current;
         }
     }
 

@@ -27,4 +27,7 @@ internal sealed class FuelTank
     }
 
     public void Refill() => Level = Full;
+
+    /// <summary>Sets what is in the tank, kept within 0 to full.</summary>
+    public void Set(float level) => Level = float.IsNaN(level) ? Full : Math.Clamp(level, 0f, Full);
 }

@@ -112,6 +112,9 @@ public sealed class VehicleController : Component
     /// <summary>Fills the tank.</summary>
     public void RefillFuel() => _tank.Refill();
 
+    /// <summary>Sets what is in the tank, 0 to 100; a level that starts on a low tank uses it.</summary>
+    public void SetFuelLevel(float level) => _tank.Set(level);
+
     protected override void OnFirstFrame()
     {
         RigidBody? body = Body;

@@ -18,7 +18,14 @@ public sealed partial class FakeInput : IDisposable
     {
         try
         {
-            nint d = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? ":0");
+            // A busy X server can turn one connection away, as the window's own opening allows for.
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? ":0";
+            nint d = XOpenDisplay(display);
+            for (int attempt = 0; d == 0 && attempt < 3; attempt++)
+            {
+                Thread.Sleep(200);
+                d = XOpenDisplay(display);
+            }
             if (d == 0) return null;
             XTestFakeMotionEvent(d, -1, 0, 0, 0); // fails here, not mid-test, when the library is missing
             XFlush(d);

@@ -129,6 +129,38 @@ public sealed class RendererWindowTests
     }
 
     [WindowFact]
+    public void Hiding_showing_or_repainting_a_static_prop_shows_on_screen_in_the_next_frame()
+    {
+        MeshRenderer? prop = null;
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w);
+            // A neighbour of another material in the same square: only the changed prop may change.
+            AddBox(w, new Vector3(3f, 0f, 10f), new Vector3(1f), Unlit(Color.Blue), isStatic: true);
+            prop = AddBox(w, new Vector3(0f, 0f, 10f), new Vector3(2f), Unlit(Color.Green), isStatic: true);
+        });
+        Camera cam = run.World.Rendering.MainCamera!;
+        Vector3 p = cam.WorldToScreenPoint(new Vector3(0f, 0f, 9f));
+        Vector3 q = cam.WorldToScreenPoint(new Vector3(3f, 0f, 9.5f));
+        (int x, int y) = ((int)p.X, 720 - (int)p.Y);
+        var green = new RlColor(0, 255, 0, 255);
+        var blue = new RlColor(0, 0, 255, 255);
+        var red = new RlColor(255, 0, 0, 255);
+
+        Assert.True(Screenshot.Near(run.Shot().At(x, y), green, 2), "shown at first");
+        prop!.Visible = false;
+        Screenshot hidden = run.Shot();
+        Assert.True(Screenshot.Near(hidden.At(x, y), Background, 2), $"hidden, yet {hidden.At(x, y)}");
+        Assert.True(Screenshot.Near(hidden.At((int)q.X, 720 - (int)q.Y), blue, 2), "the neighbour stays");
+        prop.Visible = true;
+        Assert.True(Screenshot.Near(run.Shot().At(x, y), green, 2), "shown again");
+        prop.Material = Unlit(Color.Red);
+        Assert.True(Screenshot.Near(run.Shot().At(x, y), red, 2), "another material");
+        prop.GetOwnMaterial().Color = Color.Yellow;
+        Assert.True(Screenshot.Near(run.Shot().At(x, y), Screenshot.Rgb(Color.Yellow), 2), "its own copy of the material");
+    }
+
+    [WindowFact]
     public void A_big_static_ground_is_culled_in_parts()
     {
         Mesh ground = MeshFactory.Grid(400f, 400f, 40, 40, Color.White);

@@ -54,14 +54,74 @@ public sealed class AudioMixTests : IDisposable
     }
 
     [Fact]
-    public void Sources_add_up_and_the_sum_is_clipped()
+    public void Sources_add_up_and_the_limiter_keeps_the_sum_below_full_scale()
     {
         Source(0.75f).Play();
         Source(0.75f).Play();
 
+        _host.RunFrames(3);
+
+        Assert.All(_sink.Left, v => Assert.InRange(v, 0.8f, AudioSystem.Ceiling));
+        Assert.True(_host.World.Audio.LimiterGain < 0.6f);
+    }
+
+    [Fact]
+    public void The_limiter_lets_go_once_the_loud_part_has_passed()
+    {
+        AudioSource loud = Source(0.75f);
+        loud.Loop = true;
+        loud.Play();
+        Source(0.75f, seconds: 5f).Play();
+        _host.RunFrames(5);
+
+        loud.Stop();
+        _host.RunSeconds(1.5);
+
+        Assert.Equal(0.75f, _sink.Left[^1], 2);
+    }
+
+    [Fact]
+    public void Volume_changes_take_effect_within_the_next_frame_and_glide_there()
+    {
+        AudioSource s = Source(0.5f, seconds: 2f);
+        s.Play();
+        _host.Frame();
+        _sink.Left.Clear();
+
+        _host.World.Audio.MasterVolume = 0.2f;
         _host.Frame();
 
-        Assert.All(_sink.Left, v => Assert.Equal(1f, v));
+        Assert.Equal(0.1f, _sink.Left[^1], 3);
+        for (int i = 1; i < _sink.Left.Count; i++) Assert.True(MathF.Abs(_sink.Left[i] - _sink.Left[i - 1]) < 0.005f);
+    }
+
+    [Fact]
+    public void Music_ducks_while_a_screen_holds_it_or_a_ducking_source_sounds_and_effects_do_not()
+    {
+        AudioSource music = Source(0.5f, seconds: 10f);
+        music.Group = AudioGroup.Music;
+        music.Play();
+        AudioSource effect = Source(0.2f, seconds: 10f);
+        effect.Play();
+        var screen = new SceneObject(_host.World, "pause screen");
+        screen.SetActive(false);
+        screen.AddComponent<MusicDucker>();
+
+        screen.SetActive(true);
+        _host.RunSeconds(0.5);
+        Assert.Equal(0.5f * AudioSystem.DuckedMusic + 0.2f, _sink.Left[^1], 3);
+
+        screen.SetActive(false);
+        _host.RunSeconds(0.5);
+        Assert.Equal(0.7f, _sink.Left[^1], 3);
+
+        AudioSource jingle = Source(0f, seconds: 1f);
+        jingle.DucksMusic = true;
+        jingle.Play();
+        _host.RunSeconds(0.5);
+        Assert.Equal(0.5f * AudioSystem.DuckedMusic + 0.2f, _sink.Left[^1], 3);
+        _host.RunSeconds(1.0);
+        Assert.Equal(0.7f, _sink.Left[^1], 3);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class RealLevelTests
             Assert.Equal(level + 1, Game_Controller.Instance.levelNum);
             Assert.Equal(level == 3, pilot.RatePanelShown);
             // Fences, the pond's bank and their hurting margins cost health at speed: the pilot kept clear.
-            Assert.Equal(100f, Game_Controller.Instance.ref_LevelManager!.SelectedTractor!.GetComponent<HealthSyatem>()!.totalHealth);
+            Assert.True(100f == Game_Controller.Instance.ref_LevelManager!.SelectedTractor!.GetComponent<HealthSyatem>()!.totalHealth, where);
             if (level < 3) PressNext(game);
         }
     }

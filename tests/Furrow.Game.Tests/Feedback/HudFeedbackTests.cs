@@ -145,7 +145,7 @@ public sealed class HudFeedbackTests
         Assert.Equal(paid.ToString(), reward.Text);
         Assert.True(shown.Count > 5, "the reward counts up");
         Assert.StartsWith("Next: Level 2", play.World.Find("NextLevelText")!.GetComponent<UiText>()!.Text);
-        Assert.Matches(@"^\d\d:$", play.World.Find("WinScreen")!.Find("Panel")!.Find("Minutes")!.GetComponent<UiText>()!.Text);
+        Assert.Matches(@"^\d\d:$", play.World.Find("WinScreen")!.Find("SafeArea/Panel")!.Find("Minutes")!.GetComponent<UiText>()!.Text);
     }
 
     [Fact]

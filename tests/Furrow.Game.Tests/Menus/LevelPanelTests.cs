@@ -143,5 +143,5 @@ public sealed class LevelPanelTests
 
     /// <summary>Whether each level's lock overlay is shown, level 1 first.</summary>
     private static bool[] Locks(MenuHost m, string panel) =>
-        Enumerable.Range(1, 10).Select(n => m.World.AllObjects().First(o => o.Path == $"MenuCanvas/{panel}/LevelViewport/LevelStrip/Level{n}/Lock").ActiveSelf).ToArray();
+        Enumerable.Range(1, 10).Select(n => m.World.AllObjects().First(o => o.Path == $"MenuCanvas/{panel}/LevelSafeArea/LevelViewport/LevelStrip/Level{n}/Lock").ActiveSelf).ToArray();
 }

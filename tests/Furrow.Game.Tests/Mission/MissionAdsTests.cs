@@ -17,6 +17,9 @@ public sealed class MissionAdsTests
         var scene = new MissionScene(levelNum);
         new SceneObject(scene.World, "AdsManager").AddComponent<AdsManagerWrapper>();
         AdsManagerWrapper ads = AdsManagerWrapper.Instance!;
+        // Every screen's interstitial is wanted here; the network's cap has tests of its own.
+        AdNetwork.Current.Settings.InterstitialQuietStartSeconds = 0;
+        AdNetwork.Current.Settings.InterstitialMinimumGapSeconds = 0;
         ads.initialize(true);
         scene.Host.RunUntilOrFail(() => ads.InitSucceded && ads.rewardedAd?.IsLoaded() == true && ads.interstitial?.IsLoaded() == true, 5, "the ads to load");
         scene.Start();
@@ -108,5 +111,47 @@ public sealed class MissionAdsTests
         Assert.Equal("Main Menu", scene.World.Scenes.ActiveSceneName);
         Assert.Equal(BannerPosition.Top, Banner());
         Assert.Equal(4, Game_Controller.Instance.levelWon);
+    }
+
+    [Fact]
+    public void The_ring_holds_while_an_interstitial_covers_it_and_runs_on_once_it_closes()
+    {
+        using MissionScene scene = WithAds();
+        LoseFuel(scene);
+        scene.Host.RunSeconds(3);
+        MissionAds.ShowInterstitial();
+        Assert.Equal(AdScreenKind.HouseAdvert, AdNetwork.Current.Screen!.Kind);
+        float held = scene.Revive.fillImage!.FillAmount;
+
+        scene.Host.RunSeconds(20);
+        Assert.Equal(held, scene.Revive.fillImage.FillAmount);
+        Assert.True(scene.Active("ReviveScreen"));
+
+        scene.Host.ClickButton(AdClose);
+        scene.Host.RunSeconds(1);
+        Assert.InRange(scene.Revive.fillImage.FillAmount, held + 0.09f, held + 0.11f);
+        Assert.False(scene.Active("GameOverScreen"));
+    }
+
+    [Fact]
+    public void Escape_closes_the_advert_once_its_close_button_shows_and_never_reaches_the_game_behind()
+    {
+        using MissionScene scene = WithAds();
+        scene.Host.TapKey(Furrow.Engine.Input.Key.Escape);
+        Assert.True(scene.Active("PauseScreen"));
+        Assert.NotNull(AdNetwork.Current.Screen);
+
+        scene.Host.RunSeconds(1);
+        scene.Host.TapKey(Furrow.Engine.Input.Key.Escape);
+        Assert.NotNull(AdNetwork.Current.Screen);
+        Assert.True(scene.Active("PauseScreen"));
+
+        scene.Host.RunSeconds(2.1);
+        scene.Host.TapKey(Furrow.Engine.Input.Key.Escape);
+        Assert.Null(AdNetwork.Current.Screen);
+        Assert.True(scene.Active("PauseScreen"));
+
+        scene.Host.TapKey(Furrow.Engine.Input.Key.Escape);
+        Assert.False(scene.Active("PauseScreen"));
     }
 }

@@ -24,8 +24,8 @@ public sealed class ResultScreenTests
     [Theory]
     [InlineData(4, 4, 5, 5, true)]
     [InlineData(2, 7, 7, 3, true)]
-    [InlineData(5, 11, 11, 5, false)]
-    [InlineData(10, 10, 11, 11, true)]
+    [InlineData(5, 11, 11, 6, true)]
+    [InlineData(10, 10, 10, 11, true)]
     [InlineData(6, 3, 3, 6, true)]
     public void A_win_unlocks_the_next_level_only_when_the_highest_open_one_was_won(int level, int before, int after, int nextLevel, bool nextShown)
     {

@@ -48,8 +48,8 @@ public sealed class LevelStartTests
         Assert.True(play.Manager.vehicleCamera!.ActiveInHierarchy);
         Assert.True(play.Host.IsShown("Accelerator"));
         Assert.True(play.Host.IsShown("tutorialPanel (6)"));
-        Assert.Equal(play.Row.Objective, play.World.Find("Canvas/tutorialPanel (6)/tutorialPanel/Message")!.GetComponent<UiText>()!.Text);
-        Assert.Same(play.Meta.instructionImages[0], play.World.Find("Canvas/tutorialPanel (6)/tutorialPanel/icon")!.GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(play.Row.Objective, play.World.Find("Canvas/SafeArea/tutorialPanel (6)/tutorialPanel/Message")!.GetComponent<UiText>()!.Text);
+        Assert.Same(play.Meta.instructionImages[0], play.World.Find("Canvas/SafeArea/tutorialPanel (6)/tutorialPanel/icon")!.GetComponent<UiImage>()!.Sprite);
     }
 
     [Theory]

@@ -39,6 +39,9 @@ public sealed class ServicesHost : IDisposable
     /// <summary>Initialises the manager and waits until its three advance requests have been answered.</summary>
     public void StartAds(bool consent)
     {
+        // These tests show each kind at will; the interstitial cap has tests of its own.
+        Network.Settings.InterstitialQuietStartSeconds = 0;
+        Network.Settings.InterstitialMinimumGapSeconds = 0;
         Ads.initialize(consent);
         Host.RunUntilOrFail(() => Ads.InitSucceded && Answered(Ads.interstitial) && Answered(Ads.CPinterstitial) && Answered(Ads.rewardedAd), 5, "the ads manager to start");
     }

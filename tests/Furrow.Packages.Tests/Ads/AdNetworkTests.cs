@@ -10,6 +10,9 @@ public sealed class AdNetworkTests
 {
     private static T Loaded<T>(PackageHost h, T ad) where T : AdUnit
     {
+        // Interstitials at will: the cap is tested on its own.
+        AdNetwork.Current.Settings.InterstitialQuietStartSeconds = 0;
+        AdNetwork.Current.Settings.InterstitialMinimumGapSeconds = 0;
         ad.Load(new AdRequestInfo());
         h.Host.RunUntilOrFail(ad.IsLoaded, 5, "the ad to load");
         return ad;
@@ -202,5 +205,66 @@ public sealed class AdNetworkTests
         banner.Show();
         banner.Destroy();
         Assert.Empty(network.Banners);
+    }
+
+    [Theory]
+    [InlineData(119.0, false)]
+    [InlineData(121.0, true)]
+    public void No_interstitial_shows_in_the_first_two_minutes_of_a_session(double secondsIn, bool shows)
+    {
+        using var h = new PackageHost();
+        var ad = new AdInterstitial("unit-a");
+        ad.Load(new AdRequestInfo());
+        h.Host.RunSeconds(secondsIn);
+        Assert.Equal(AdLoadState.Loaded, ad.State);
+
+        // A capped interstitial answers "not loaded", so callers simply skip it.
+        Assert.Equal(shows, ad.IsLoaded());
+        ad.Show();
+        Assert.Equal(shows, AdNetwork.Current.Screen != null);
+    }
+
+    [Fact]
+    public void Interstitials_come_at_most_one_every_three_minutes_and_videos_are_never_capped()
+    {
+        using var h = new PackageHost();
+        AdNetwork network = AdNetwork.Current;
+        network.Settings.InterstitialQuietStartSeconds = 0;
+        ShowAndClose(h, Ready(h, "first"));
+        Assert.Equal(1, network.InterstitialsShown);
+
+        AdInterstitial second = Ready(h, "second");
+        h.Host.RunSeconds(170);
+        Assert.False(second.IsLoaded());
+        second.Show();
+        Assert.Null(network.Screen);
+        var video = new AdRewardedVideo("video");
+        video.Load(new AdRequestInfo());
+        h.Host.RunUntilOrFail(video.IsLoaded, 5, "the video");
+        video.Show();
+        Assert.Equal(AdScreenKind.RewardCountdown, network.Screen!.Kind);
+        h.Host.RunUntilOrFail(() => network.Screen == null, 10, "the video to end");
+
+        h.Host.RunSeconds(8);
+        Assert.True(second.IsLoaded());
+        second.Show();
+        Assert.Equal(AdScreenKind.HouseAdvert, network.Screen!.Kind);
+        Assert.Equal(2, network.InterstitialsShown);
+    }
+
+    private static AdInterstitial Ready(PackageHost h, string unit)
+    {
+        var ad = new AdInterstitial(unit);
+        ad.Load(new AdRequestInfo());
+        h.Host.RunUntilOrFail(() => ad.State == AdLoadState.Loaded, 5, "the interstitial to load");
+        return ad;
+    }
+
+    private static void ShowAndClose(PackageHost h, AdInterstitial ad)
+    {
+        ad.Show();
+        Assert.NotNull(AdNetwork.Current.Screen);
+        h.Host.RunSeconds(AdScreen.CloseButtonDelaySeconds + 0.1);
+        Assert.True(AdNetwork.Current.CloseScreen());
     }
 }

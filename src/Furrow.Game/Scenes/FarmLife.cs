@@ -1,0 +1,31 @@
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>
+/// Puts the farm's life into a scene: animals, traffic routes with their signals, and farm
+/// hands' scripted tractors. A level's row lists them (<see cref="LevelRow.Animals"/>,
+/// <see cref="LevelRow.Traffic"/>, <see cref="LevelRow.Drives"/>) and the level builder places
+/// them under the level object, so they live only while that level plays; a mode's farm
+/// places scene-wide ones under its landscape. For example, in a row:
+/// <code>
+/// Animals = [new(AnimalKind.Bull, new(30f, -60f)), new(AnimalKind.Sheep, new(20f, -70f), Count: 5, Spread: 4f)],
+/// Traffic = [new([new(-80f, -88f, 90f), new(80f, -88f, 90f), new(80f, -93f, 270f), new(-80f, -93f, 270f)], [TrafficKind.Car, TrafficKind.Van])],
+/// Drives = [new(new LevelPlace(-60f, 40f, 90f), Length: 20f, Tool: 3)],
+/// </code>
+/// </summary>
+public sealed class FarmLife
+{
+    private readonly GameplayKit _kit;
+
+    public FarmLife(GameplayKit kit) => _kit = kit;
+
+    /// <summary>Places everything a row lists under <paramref name="parent"/>.</summary>
+    public void Place(SceneObject parent, LevelRow row)
+    {
+        foreach (ScriptedDrive drive in row.Drives) Drive(parent, drive);
+    }
+
+    /// <summary>A farm hand's tractor working on its own.</summary>
+    public SceneObject Drive(SceneObject parent, ScriptedDrive drive) => FarmHandTractor.Build(_kit.World, parent, drive);
+}

@@ -1,0 +1,18 @@
+namespace Furrow.Game.Tests.Levels;
+
+/// <summary>The pilot plays every level of mode 1 in tractor 3, each from its own level start.</summary>
+public sealed class Mode1Tractor3Tests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_level_is_won_in_order_without_a_wreck(int level) => LevelPlaythrough.WinsCleanly(1, level, 3);
+}
