@@ -5,7 +5,7 @@ namespace Furrow.Engine.Audio;
 /// <summary>
 /// Plays a clip on its scene object: play, pause, stop, loop, volume, pitch and pan, and
 /// one-shots fired over it. Sources play in real time, so a paused game (time scale 0) still
-/// sounds. Disabling the source or its object stops it. A <see cref="Spatial"/> source sounds
+/// sounds. Disabling the source or its object stops its clip and lets its one-shots finish. A <see cref="Spatial"/> source sounds
 /// where its object is: quieter with distance from the listener and panned to its side; the
 /// others (menus, HUD) stay flat.
 /// </summary>
@@ -69,6 +69,8 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (Clip == null || !CanSound("play")) return;
+        // Restarting mid-sound would jump the waveform: what was playing fades out underneath.
+        World.Audio.FadeOut(this);
         _position = 0;
         _playing = true;
         _paused = false;
@@ -78,6 +80,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and this source's one-shots.</summary>
     public void Stop()
     {
+        World.Audio.FadeOut(this);
         _playing = false;
         _paused = false;
         _position = 0;
@@ -104,8 +107,11 @@ public sealed class AudioSource : Component
         if (PlayOnEnable && Clip != null) Play();
     }
 
+    // Switching a source off stops its clip, but its one-shots ring out where they were: a
+    // button's click is still heard when the button's panel closes on it.
     protected internal override void OnDisable()
     {
+        World.Audio.DetachOneShots(this);
         Stop();
         World.Audio.Unregister(this);
     }

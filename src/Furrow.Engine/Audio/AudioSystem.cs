@@ -25,6 +25,7 @@ public sealed class AudioSystem
     private const float DuckSeconds = 0.3f;
     private const float ReleaseSeconds = 0.25f;
     private const float SpatialPanWidth = 0.75f;
+    private const float FadeOutSeconds = 0.005f;
 
     private readonly List<AudioSource> _sources = new();
     private readonly OneShotVoice[] _oneShots = new OneShotVoice[MaximumOneShots];
@@ -92,7 +93,7 @@ public sealed class AudioSystem
         {
             int n = 0;
             foreach (AudioSource s in _sources) if (s.Sounding) n++;
-            foreach (OneShotVoice v in _oneShots) if (v.Clip != null) n++;
+            foreach (OneShotVoice v in _oneShots) if (v.Clip != null && v.FadeLeft == 0) n++;
             return n;
         }
     }
@@ -107,24 +108,57 @@ public sealed class AudioSystem
     /// <summary>Starts a one-shot; when all voices are busy the oldest gives way.</summary>
     internal void StartOneShot(AudioSource source, AudioClip clip, float volume)
     {
-        int slot = 0;
-        for (int i = 0; i < _oneShots.Length; i++)
-        {
-            if (_oneShots[i].Clip == null)
-            {
-                slot = i;
-                break;
-            }
-            if (_oneShots[i].Started < _oneShots[slot].Started) slot = i;
-        }
-        _oneShots[slot] = new OneShotVoice { Source = source, Clip = clip, Volume = Volume01(volume), Started = ++_oneShotCounter };
+        _oneShots[FreeVoice()] = new OneShotVoice { Source = source, Clip = clip, Volume = Volume01(volume), Started = ++_oneShotCounter };
     }
 
     internal void StopOneShots(AudioSource source)
     {
         for (int i = 0; i < _oneShots.Length; i++)
         {
-            if (_oneShots[i].Source == source) _oneShots[i] = default;
+            ref OneShotVoice v = ref _oneShots[i];
+            if (v.Source != source || v.Clip == null) continue;
+            if (v.HasGains) (v.Step, v.FadeLeft, v.Source) = (source.Step(v.Clip, Math.Max(1, Sink.SampleRate)), FadeFrames(), null);
+            else v = default;
+        }
+    }
+
+    /// <summary>
+    /// Hands what <paramref name="source"/> is sounding to a voice that fades it out within a few
+    /// milliseconds, so stopping, restarting or hiding a source never clicks.
+    /// </summary>
+    internal void FadeOut(AudioSource source)
+    {
+        StopOneShots(source);
+        if (!source.Sounding || !source.HasGains) return;
+        AudioClip clip = source.Clip!;
+        _oneShots[FreeVoice()] = new OneShotVoice
+        {
+            Clip = clip,
+            Position = source.Position,
+            Step = source.Step(clip, Math.Max(1, Sink.SampleRate)),
+            Loop = source.Loop,
+            FadeLeft = FadeFrames(),
+            HasGains = true,
+            LastLeft = source.LastLeft,
+            LastRight = source.LastRight,
+            Started = ++_oneShotCounter,
+        };
+        source.HasGains = false;
+    }
+
+    /// <summary>Lets the one-shots of a source that is switched off play on by themselves, at the gains they had.</summary>
+    internal void DetachOneShots(AudioSource source)
+    {
+        for (int i = 0; i < _oneShots.Length; i++)
+        {
+            ref OneShotVoice v = ref _oneShots[i];
+            if (v.Source != source || v.Clip == null) continue;
+            if (!v.HasGains)
+            {
+                Gains(source, v.Volume, out float left, out float right);
+                (v.LastLeft, v.LastRight, v.HasGains) = (left, right, true);
+            }
+            (v.Step, v.Source) = (source.Step(v.Clip, Math.Max(1, Sink.SampleRate)), null);
         }
     }
 
@@ -134,6 +168,19 @@ public sealed class AudioSystem
         foreach (OneShotVoice v in _oneShots) if (v.Clip != null && v.Source == source) n++;
         return n;
     }
+
+    private int FreeVoice()
+    {
+        int slot = 0;
+        for (int i = 0; i < _oneShots.Length; i++)
+        {
+            if (_oneShots[i].Clip == null) return i;
+            if (_oneShots[i].Started < _oneShots[slot].Started) slot = i;
+        }
+        return slot;
+    }
+
+    private int FadeFrames() => Math.Max(1, (int)(FadeOutSeconds * Math.Max(1, Sink.SampleRate)));
 
     internal void Update(float dt)
     {
@@ -176,13 +223,36 @@ public sealed class AudioSystem
         {
             ref OneShotVoice v = ref _oneShots[i];
             if (v.Clip == null) continue;
-            Gains(v.Source!, v.Volume, out float left, out float right);
+            if (v.FadeLeft > 0)
+            {
+                MixFade(ref v, frames);
+                continue;
+            }
+            if (v.Source == null)
+            {
+                v.Position = VoiceMixer.Mix(v.Clip, v.Position, v.Step, false, v.LastLeft, v.LastRight, v.LastLeft, v.LastRight, _mix, frames, out bool done);
+                if (done) v = default;
+                continue;
+            }
+            Gains(v.Source, v.Volume, out float left, out float right);
             if (!v.HasGains) (v.LastLeft, v.LastRight, v.HasGains) = (left, right, true);
             v.Position = VoiceMixer.Mix(v.Clip, v.Position, v.Source!.Step(v.Clip, rate), false, v.LastLeft, v.LastRight, left, right, _mix, frames, out bool ended);
             (v.LastLeft, v.LastRight) = (left, right);
             if (ended) v = default;
         }
         Limit(frames);
+    }
+
+    private void MixFade(ref OneShotVoice v, int frames)
+    {
+        int n = Math.Min(frames, v.FadeLeft);
+        float keep = (v.FadeLeft - n) / (float)v.FadeLeft;
+        float left = v.LastLeft * keep;
+        float right = v.LastRight * keep;
+        v.Position = VoiceMixer.Mix(v.Clip!, v.Position, v.Step, v.Loop, v.LastLeft, v.LastRight, left, right, _mix, n, out bool ended);
+        (v.LastLeft, v.LastRight) = (left, right);
+        v.FadeLeft -= n;
+        if (ended || v.FadeLeft == 0) v = default;
     }
 
     // Both sides share one gain, so the stereo picture stays put. The gain drops at once to
@@ -247,7 +317,13 @@ public sealed class AudioSystem
         {
             ref OneShotVoice v = ref _oneShots[i];
             if (v.Clip == null) continue;
-            v.Position = VoiceMixer.Skip(v.Clip, v.Position, dt * v.Clip.SampleRate * (double)v.Source!.EffectivePitch, false, out bool ended);
+            if (v.FadeLeft > 0)
+            {
+                v = default;
+                continue;
+            }
+            double rate = v.Source == null ? v.Step * Math.Max(1, Sink.SampleRate) : v.Clip.SampleRate * (double)v.Source.EffectivePitch;
+            v.Position = VoiceMixer.Skip(v.Clip, v.Position, dt * rate, false, out bool ended);
             if (ended) v = default;
         }
     }

@@ -1,6 +1,9 @@
 namespace Furrow.Engine.Audio;
 
-/// <summary>A clip fired over whatever its source plays; free while <see cref="Clip"/> is null.</summary>
+/// <summary>
+/// A clip fired over whatever its source plays, or the tail of a stopped sound fading out over
+/// a few milliseconds (<see cref="FadeLeft"/> above 0, no source); free while <see cref="Clip"/> is null.
+/// </summary>
 internal struct OneShotVoice
 {
     public AudioSource? Source;
@@ -11,4 +14,7 @@ internal struct OneShotVoice
     public bool HasGains;
     public float LastLeft;
     public float LastRight;
+    public int FadeLeft;
+    public double Step;
+    public bool Loop;
 }

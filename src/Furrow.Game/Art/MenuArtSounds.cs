@@ -1,15 +1,17 @@
 using Furrow.Engine.Audio;
+using Furrow.Game.Art.Sounds;
 
 namespace Furrow.Game.Art;
 
 /// <summary>
 /// The menus' sounds, made from tones: a bright country loop for the menu, a slower,
 /// fuller one for the garage, and a short wooden click. Each is made once and shared, as
-/// clips are plain samples.
+/// clips are plain samples. The loops are whole bars, and a note that rings past the end
+/// is carried round to the start, so the music joins itself without a click.
 /// </summary>
 public static class MenuArtSounds
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = AudioSink.StandardSampleRate;
 
     // Notes as semitones above A3 (220 Hz), one per beat; -99 is a rest. Two beats of bass per entry.
     private static readonly int[] MenuMelody = [3, 7, 10, 7, 12, 10, 7, 5, 3, 5, 7, 3, 5, -99, 0, -99, 3, 7, 10, 12, 15, 12, 10, 7, 8, 7, 5, 2, 3, -99, -99, -99];
@@ -30,7 +32,7 @@ public static class MenuArtSounds
     private static AudioClip Compose(string name, float beatsPerMinute, int[] melody, int[] bass)
     {
         float beat = 60f / beatsPerMinute;
-        var mix = new float[(int)(melody.Length * beat * SampleRate)];
+        var mix = new float[(int)MathF.Round(melody.Length * beat * SampleRate)];
         for (int i = 0; i < melody.Length; i++)
         {
             if (melody[i] > -99) AddNote(mix, i * beat, beat * 0.9f, Pitch(melody[i] + 12), 0.22f, AudioWaveform.Triangle);
@@ -40,6 +42,7 @@ public static class MenuArtSounds
             AddNote(mix, 2 * i * beat, beat * 1.8f, Pitch(bass[i]), 0.18f, AudioWaveform.Sine);
             AddNote(mix, (2 * i + 1) * beat, beat * 0.4f, Pitch(bass[i] + 7), 0.07f, AudioWaveform.Square);
         }
+        SoundShaper.Normalize(mix, 0.7f);
         return new AudioClip(name, SampleRate, 1, mix);
     }
 
@@ -50,11 +53,11 @@ public static class MenuArtSounds
     {
         float[] tone = AudioSynth.Tone("note", frequency, seconds, waveform, amplitude, SampleRate).Samples;
         int from = (int)(start * SampleRate);
-        for (int i = 0; i < tone.Length && from + i < mix.Length; i++)
+        for (int i = 0; i < tone.Length; i++)
         {
             float t = i / (float)tone.Length;
             float envelope = MathF.Min(1f, t * 40f) * (1f - t) * (1f - t);
-            mix[from + i] = Math.Clamp(mix[from + i] + tone[i] * envelope, -1f, 1f);
+            mix[(from + i) % mix.Length] += tone[i] * envelope;
         }
     }
 }

@@ -5,6 +5,7 @@ using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Services;
 using Furrow.Packages.Ads;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Menus;
 
@@ -127,6 +128,7 @@ public sealed class MainMenuScript : Component
     {
         StoredProgress.AddCash(World.Store, amount);
         ShowCash();
+        EventSounds.Of(World)?.CashPaid();
     }
 
     private void ShowCash()

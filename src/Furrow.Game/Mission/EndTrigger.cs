@@ -4,6 +4,7 @@ using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Actors;
 using Furrow.Game.Core;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Mission;
 
@@ -53,6 +54,7 @@ public sealed class EndTrigger : Component
         if (manager == null) return;
         MissionVehicle.SetKinematic(MissionVehicle.FindObject(World), true);
         manager.gameWin = true;
+        EventSounds.Of(World)?.Win();
         Game_Controller.Instance.ref_UIFader?.Fade(UIFader.FADE.FadeOut, 1f, 0f);
         StartRoutine(FadeInDelay());
     }

@@ -4,6 +4,7 @@ using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Core;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Mission;
 
@@ -33,6 +34,7 @@ public sealed class GamewinScreen : Component
         int reward = controller.ref_LevelMeta?.levelReward ?? 0;
         if (rewardTxt != null) rewardTxt.Text = reward.ToString(CultureInfo.InvariantCulture);
         StoredProgress.AddCash(World.Store, reward);
+        if (reward > 0) EventSounds.Of(World)?.CashPaid();
         levelWon = controller.levelNum;
         controller.levelWon = levelWon;
         if (lvltext != null) lvltext.Text = levelWon.ToString(CultureInfo.InvariantCulture);

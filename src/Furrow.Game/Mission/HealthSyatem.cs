@@ -5,6 +5,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Packages.Vehicles;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Mission;
 
@@ -45,6 +46,7 @@ public sealed class HealthSyatem : Component
         flag = false;
         t = 2f;
         totalHealth -= speed * 0.5f;
+        EventSounds.Of(World)?.Knock(Transform.Position, speed / 30f);
         if (healthSlider != null) healthSlider.Value = totalHealth;
         if (totalHealth > 0f) return;
         manager.gameOver = true;

@@ -7,6 +7,7 @@ using Furrow.Engine.Ui;
 using Furrow.Game.Actors;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Mission;
 
@@ -52,6 +53,7 @@ public sealed class LevelProgreass : Component
         progressSlider.Value = 100f;
         manager.startMission = false;
         manager.endMission = true;
+        EventSounds.Of(World)?.FieldDone();
         Game_Controller.Instance.ref_UIFader?.Fade(UIFader.FADE.FadeIn, 2f, 0f);
         StartRoutine(FadeInDelay());
     }

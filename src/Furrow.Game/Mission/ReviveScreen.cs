@@ -1,6 +1,7 @@
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Core;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Mission;
 
@@ -18,7 +19,10 @@ public sealed class ReviveScreen : Component
         // The ring holds while any advertisement hides it, so the player never loses unseen
         // and a video's reward cannot come after the loss.
         if (isStop || fillImage == null || MissionAds.IsAdvertisementShowing) return;
+        float before = fillImage.FillAmount;
         fillImage.FillAmount = MathF.Min(1f, fillImage.FillAmount + World.Clock.DeltaTime * 0.1f);
+        // The ring fills a tenth a second: each tenth is one tick of the countdown.
+        if ((int)(fillImage.FillAmount * 10f) > (int)(before * 10f)) EventSounds.Of(World)?.ReviveTick();
         if (fillImage.FillAmount < 1f) return;
         isStop = true;
         LevelManager? manager = Game_Controller.Instance.ref_LevelManager;

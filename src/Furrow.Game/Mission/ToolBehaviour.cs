@@ -4,6 +4,7 @@ using Furrow.Engine.Routines;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Actors;
 using Furrow.Game.Core;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Mission;
 
@@ -85,7 +86,7 @@ public sealed class ToolBehaviour : Component
         SceneObject? mounted = MountedTool(toolNum);
         mounted?.SetActive(true);
         if (mounted != null) StartRoutine(DropIntoPlace(mounted.Transform));
-        SayHitch(" hitched");
+        SayHitch(" hitched", hitched: true);
         MissionVehicle.SetKinematic(truck, false);
         PointArrowAt(meta?.CurrentMarker);
         LevelManager? manager = Game_Controller.Instance.ref_LevelManager;
@@ -106,7 +107,7 @@ public sealed class ToolBehaviour : Component
         }
         EnableEnvironmentTool();
         MountedTool(toolNum)?.SetActive(false);
-        SayHitch(" unhitched");
+        SayHitch(" unhitched", hitched: false);
         LevelMeta? meta = controller.ref_LevelMeta;
         if (truck != null && meta?.truckPos2 != null)
         {
@@ -124,10 +125,11 @@ public sealed class ToolBehaviour : Component
     }
 
     /// <summary>"Plough hitched", with the hitch's clunk.</summary>
-    private void SayHitch(string what)
+    private void SayHitch(string what, bool hitched)
     {
         TimeToLive.Say(ToolNames.OfIndex(toolNum) + what, 2.5f);
-        FeedbackSounds.Hitch(this);
+        if (hitched) FeedbackSounds.Hitch(this);
+        else FeedbackSounds.Unhitch(this);
     }
 
     // The tool comes down onto its mount as the screen clears, so the player sees it hitched.
@@ -150,6 +152,7 @@ public sealed class ToolBehaviour : Component
     {
         if (manager == null) return;
         manager.gameWin = true;
+        EventSounds.Of(World)?.Win();
         manager.activeLevel?.SetActive(false);
         truck?.SetActive(false);
         manager.gameWinScreen?.SetActive(true);

@@ -10,6 +10,7 @@ using Furrow.Game.Art.Markers;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Sound;
 using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
@@ -75,6 +76,7 @@ public abstract class GameplayScene : SceneBuilder
         Furnish(kit, landscape, levels);
 
         SceneObject click = ClickSound(world);
+        EventSounds.Create(world);
         hud.Lever.buttonclick = click;
         LevelManager manager = BuildManager(world, tractors, hud, characters, screens, paint, levels, click);
         screens.BindToManager(manager);
@@ -129,7 +131,7 @@ public abstract class GameplayScene : SceneBuilder
     {
         var click = new SceneObject(world, "ButtonClick");
         AudioSource source = click.AddComponent<AudioSource>();
-        source.Clip = AudioSynth.Tone("click", 900f, 0.06f, AudioWaveform.Triangle, 0.4f);
+        source.Clip = MenuArtSounds.Click;
         source.Group = AudioGroup.Effects;
         return click;
     }

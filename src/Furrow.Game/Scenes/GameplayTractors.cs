@@ -8,7 +8,9 @@ using Furrow.Game.Art;
 using Furrow.Game.Art.Tools;
 using Furrow.Game.Art.Tractors;
 using Furrow.Game.Fieldwork;
+using Furrow.Game.Art.Sounds;
 using Furrow.Game.Mission;
+using Furrow.Game.Sound;
 using Furrow.Game.Vehicles;
 using Furrow.Packages.Vehicles;
 
@@ -59,10 +61,14 @@ public sealed class GameplayTractors
         VehicleController vehicle = AddController(root, dims, index);
         AddRear(root, dims);
         EnvObjects.Empty(_world, ChaseCamera.CabEyeName, root, new Vector3(0f, dims.CabinFloor + 1.0f * dims.Size, dims.RearAxleZ + 0.35f * dims.Size));
-        AddEngine(vehicle, root);
+        AddEngine(vehicle, root, index);
         root.AddComponent<HealthSyatem>();
         Tools[index] = new SceneObject[ToolCount];
-        for (int t = 0; t < ToolCount; t++) Tools[index][t] = root.Find(TractorBuilder.ToolMountName(t))!;
+        for (int t = 0; t < ToolCount; t++)
+        {
+            Tools[index][t] = root.Find(TractorBuilder.ToolMountName(t))!;
+            FieldworkSound.Attach(Tools[index][t], t);
+        }
         GameplayTools.FitCutter(_world, Tools[index][GameplayTools.Cutter]);
         MarkPoints[index] = levelTools.Select(t => Tools[index][Math.Clamp(t, 0, ToolCount - 1)].Find(ToolBuilder.MarkPointName)!.Transform).ToArray();
         root.SetActive(false);
@@ -130,14 +136,26 @@ public sealed class GameplayTractors
         box.IsTrigger = true;
     }
 
-    private static void AddEngine(VehicleController vehicle, SceneObject root)
+    // Each model has its own voice: the small Sprout putters high, the Titan growls low. Heard
+    // where the tractor is, at full strength from the chase camera.
+    private static void AddEngine(VehicleController vehicle, SceneObject root, int index)
     {
         vehicle.ExhaustSmoke = root.Find(TractorBuilder.ExhaustName)!.GetComponent<ParticleEmitter>();
-        AudioSource engine = vehicle.AddComponent<AudioSource>();
-        engine.Clip = AudioSynth.Tone("engine", 48f, 1f, AudioWaveform.Saw, 0.25f);
-        engine.Loop = true;
-        engine.Volume = 0.5f;
-        vehicle.EngineSound = engine;
+        vehicle.EngineSound = EngineVoice(vehicle, EngineSounds.Load(index));
+        vehicle.EngineIdleSound = EngineVoice(vehicle, EngineSounds.Idle(index));
+        vehicle.EngineVolume = 0.55f + 0.05f * index;
+    }
+
+    private static AudioSource EngineVoice(VehicleController vehicle, AudioClip clip)
+    {
+        AudioSource voice = vehicle.AddComponent<AudioSource>();
+        voice.Clip = clip;
+        voice.Loop = true;
+        voice.Volume = 0f;
+        voice.Spatial = true;
+        voice.MinDistance = 14f;
+        voice.MaxDistance = 120f;
+        return voice;
     }
 
     /// <summary>The rear wheel colliders of each tractor, for the field marks.</summary>

@@ -5,6 +5,8 @@ using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Art;
 using Furrow.Game.Art.Markers;
+using Furrow.Game.Art.Sounds;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Scenes;
 
@@ -22,6 +24,9 @@ public sealed class LevelMarkers
     public SceneObject Marker(SceneObject level, string name, Vector3 at, bool wide = false)
     {
         SceneObject marker = CheckpointMarker.Build(_world, level, new Placement(at), wide ? 5f : 3f, name);
+        // A lit station or finish chimes softly where it stands, so it can be found by ear too;
+        // a field's marker stays quiet under the tool's own sound.
+        if (!wide) SpatialSound.Attach(marker, CueSounds.StationClip, volume: 0.5f, near: 8f, far: 70f);
         marker.SetActive(false);
         return marker;
     }

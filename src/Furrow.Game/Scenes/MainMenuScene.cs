@@ -9,6 +9,7 @@ using Furrow.Game.Art;
 using Furrow.Game.Core;
 using Furrow.Game.Menus;
 using Furrow.Game.Services;
+using Furrow.Game.Sound;
 using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
@@ -29,6 +30,7 @@ public sealed class MainMenuScene : SceneBuilder
         Camera camera = MenuSceneParts.Camera(world);
         AudioSource music = MenuSceneParts.Music(world);
         SceneObject click = MenuSceneParts.Click(world);
+        EventSounds.Create(world);
         TallyListener analytics = new SceneObject(world, "Analytics").AddComponent<TallyListener>();
 
         SceneObject canvas = UiBuilder.Canvas(world, "MenuCanvas").SceneObject;

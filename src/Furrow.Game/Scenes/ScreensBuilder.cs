@@ -204,6 +204,8 @@ public sealed class ScreensBuilder
         SceneObject panel = Screen(canvas, "PauseScreen", "Paused");
         PauseScreen = ScreenOf(panel);
         PauseMenuScript menu = PauseScreen.AddComponent<PauseMenuScript>();
+        // The music steps back while the game waits on the pause screen.
+        PauseScreen.AddComponent<MusicDucker>();
         menu.resumeButton = ManagerButton("ResumeButton", panel, new Vector2(0f, 190f), "RESUME", "Resume", GameplayUi.GoColor).SceneObject;
         menu.restartButton = ManagerButton("RestartButton", panel, new Vector2(0f, 110f), "RESTART", "Restart").SceneObject;
         menu.mainMenuButton = ManagerButton("MenuButton", panel, new Vector2(0f, 30f), "MENU", "Menu").SceneObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
+using Furrow.Engine.Audio;
 
 namespace Furrow.Packages.Ads;
 
@@ -42,7 +43,19 @@ internal sealed class AdScreenCanvas
         Color button = Color.FromHex("#00000099");
         _close = AdUiParts.Button(card, CloseButtonName, "Close", corner, inset, new Vector2(160f, 56f), button, close).SceneObject;
         _skip = AdUiParts.Button(card, SkipButtonName, "Close (no reward)", corner, inset, new Vector2(260f, 56f), button, close).SceneObject;
+        AddJingle(_root);
         _root.SetActive(false);
+    }
+
+    // The advertisement's own tune; the game's music ducks under it while it shows.
+    private static void AddJingle(SceneObject root)
+    {
+        AudioSource jingle = root.AddComponent<AudioSource>();
+        jingle.Clip = AdJingle.Clip;
+        jingle.Loop = true;
+        jingle.PlayOnEnable = true;
+        jingle.DucksMusic = true;
+        jingle.Volume = 0.5f;
     }
 
     /// <summary>Shows what <paramref name="screen"/> holds, or nothing when it is null.</summary>

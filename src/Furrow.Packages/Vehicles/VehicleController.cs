@@ -53,8 +53,17 @@ public sealed class VehicleController : Component
     /// <summary>Anti-roll bar stiffness of each axle, in newtons per unit of compression difference; 0 derives it from the mass.</summary>
     public float AntiRoll;
 
-    /// <summary>A looping engine sound whose pitch follows the engine speed.</summary>
+    /// <summary>
+    /// The engine under load: a loop recorded at idle speed, so its pitch is the engine speed
+    /// over idle. It swells in with the throttle and the revs.
+    /// </summary>
     public AudioSource? EngineSound;
+
+    /// <summary>The engine ticking over, a loop at idle speed; it gives way to <see cref="EngineSound"/> under load. Optional.</summary>
+    public AudioSource? EngineIdleSound;
+
+    /// <summary>The engine's loudness at full load; the idle is about half as loud.</summary>
+    public float EngineVolume = 0.8f;
 
     /// <summary>Exhaust smoke, puffing harder under load.</summary>
     public ParticleEmitter? ExhaustSmoke;
@@ -172,17 +181,26 @@ public sealed class VehicleController : Component
     private void FollowEngine()
     {
         float share = _drivetrain?.RpmShare ?? 0f;
-        if (EngineSound != null)
-        {
-            if (EngineSound.Clip != null && !EngineSound.IsPlaying && !EngineSound.IsPaused)
-            {
-                EngineSound.Loop = true;
-                EngineSound.Play();
-            }
-            EngineSound.Pitch = 0.6f + 0.9f * share;
-            EngineSound.Volume = 0.45f + 0.35f * MathF.Abs(Throttle) + 0.2f * share;
-        }
+        float pitch = EngineRpm / Drivetrain.IdleRpm;
+        float effort = MathF.Max(MathF.Abs(Throttle), share);
+        float loudness = EngineVolume * (0.55f + 0.45f * effort);
+        // Equal-power cross-fade: the idle's chug under light load, the working growl under full.
+        float load = EngineIdleSound == null ? 1f : Math.Clamp(0.75f * MathF.Abs(Throttle) + 0.5f * share, 0f, 1f);
+        Voice(EngineSound, pitch, loudness * MathF.Sqrt(load));
+        Voice(EngineIdleSound, pitch, loudness * MathF.Sqrt(1f - load));
         if (ExhaustSmoke != null) ExhaustSmoke.Rate = IdleSmokeRate + (FullSmokeRate - IdleSmokeRate) * ExhaustIntensity;
+    }
+
+    private static void Voice(AudioSource? sound, float pitch, float volume)
+    {
+        if (sound == null) return;
+        if (sound.Clip != null && !sound.IsPlaying && !sound.IsPaused)
+        {
+            sound.Loop = true;
+            sound.Play();
+        }
+        sound.Pitch = pitch;
+        sound.Volume = volume;
     }
 
     private void ReadCommands()

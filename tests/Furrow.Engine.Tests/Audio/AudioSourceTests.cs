@@ -99,7 +99,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Play_on_enable_starts_with_the_object_and_switching_it_off_stops_everything()
+    public void Play_on_enable_starts_with_the_object_and_switching_it_off_stops_the_clip_while_its_one_shot_rings_out()
     {
         var o = new SceneObject(_host.World, "radio");
         AudioSource radio;
@@ -114,6 +114,8 @@ public sealed class AudioSourceTests : IDisposable
 
         o.SetActive(false);
         Assert.False(radio.IsPlaying);
+        Assert.Equal(1, _host.World.Audio.PlayingCount);
+        _host.RunSeconds(1.1);
         Assert.Equal(0, _host.World.Audio.PlayingCount);
 
         radio.Play();

@@ -1,0 +1,31 @@
+using Furrow.Engine.Audio;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Game.Sound;
+
+/// <summary>Plays its source's clip again and again after a random pause: a cow mooing, a hen clucking.</summary>
+public sealed class CallNowAndThen : Component
+{
+    public AudioSource? source;
+    public float minSeconds = 6f;
+    public float maxSeconds = 14f;
+
+    /// <summary>Pitch varies by up to this share either way, so a herd does not sound like one animal.</summary>
+    public float pitchSpread = 0.08f;
+
+    private float _wait;
+
+    protected override void OnEnable() => _wait = NextPause();
+
+    protected override void OnFrameTick()
+    {
+        if (source == null) return;
+        _wait -= World.Clock.DeltaTime;
+        if (_wait > 0f) return;
+        _wait = NextPause();
+        source.Pitch = 1f + pitchSpread * (World.Random.Value * 2f - 1f);
+        source.Play();
+    }
+
+    private float NextPause() => minSeconds + (maxSeconds - minSeconds) * World.Random.Value;
+}
