@@ -5,7 +5,7 @@ using Furrow.Engine.Desktop.Diagnostics;
 using Furrow.Engine.Desktop.Gui;
 using Furrow.Engine.Desktop.Input;
 using Furrow.Engine.Desktop.Rendering;
-using Furrow.Engine.Desktop.Settings;
+using Furrow.Engine.Settings;
 using Furrow.Engine.Desktop.Text;
 using Furrow.Engine.Desktop.Window;
 using Furrow.Engine.Ui;
@@ -25,7 +25,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly DesktopSettings _settings;
-    private readonly DesktopSettingsFile _file;
+    private readonly DesktopPreferences _preferences;
     private readonly GameWindow _window;
     private readonly TextCache _texts = new();
     private readonly FontSet _fonts;
@@ -41,19 +41,20 @@ internal sealed class DesktopSession : IDisposable
     private readonly long _started = Stopwatch.GetTimestamp();
     private readonly FrameStages _stages = new();
     private readonly FrameLog? _frameLog;
-    private int _savedVersion;
+    private int _appliedVersion;
     private double _changedAt = -1;
     private int _changedVersion;
 
-    private DesktopSession(World world, DesktopOptions options, DesktopSettings settings, DesktopSettingsFile file, GameWindow window, FrameLog? frameLog)
+    private DesktopSession(World world, DesktopOptions options, DesktopPreferences preferences, GameWindow window, FrameLog? frameLog)
     {
         _world = world;
         _frameLog = frameLog;
         _options = options;
-        _settings = settings;
-        _file = file;
+        _preferences = preferences;
+        _settings = preferences.Settings;
+        DesktopSettings settings = _settings;
         _window = window;
-        _savedVersion = settings.Version;
+        _appliedVersion = settings.Version;
         string? fontPath = SystemFont.FindSans();
         _fonts = new FontSet(fontPath, _texts);
         if (!_fonts.UsesSystemFont) world.Log.Info("No system font was found through fontconfig; using the built-in font.");
@@ -63,14 +64,12 @@ internal sealed class DesktopSession : IDisposable
         _cameraCanvases = new CameraCanvasPass(_canvases);
         world.Ui.TextMeasurer = _canvases.Measure;
         world.Ui.UiScale = settings.UiScale;
-        _input = new InputFeeder(settings.Keys);
+        _input = new InputFeeder(settings);
         _overlay.Visible = options.ShowOverlay;
         _device = options.NoAudio ? new SilentSink() : RaylibAudioSink.Open(world.Log);
         _audio = options.AudioCapturePath == null ? _device : WavCaptureSink.Create(options.AudioCapturePath, _device);
         world.Audio.Sink = _audio;
-        world.Audio.MasterVolume = settings.MasterVolume;
-        world.Audio.MusicVolume = settings.MusicVolume;
-        world.Audio.EffectsVolume = settings.EffectsVolume;
+        preferences.ApplyToWorld();
     }
 
     public SceneRenderer Renderer => _renderer;
@@ -84,15 +83,14 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Opens the window; null when it could not be opened. The session closes the frame log it is given.</summary>
     public static DesktopSession? Open(World world, DesktopOptions options, FrameLog? frameLog = null)
     {
-        var file = new DesktopSettingsFile(options.DataFolder, world.Log);
-        DesktopSettings settings = file.Load();
-        GameWindow? window = GameWindow.Open(settings, options);
+        DesktopPreferences preferences = DesktopPreferences.Open(world, options.DataFolder);
+        GameWindow? window = GameWindow.Open(preferences.Settings, options);
         if (window == null)
         {
             frameLog?.Dispose();
             return null;
         }
-        return new DesktopSession(world, options, settings, file, window, frameLog);
+        return new DesktopSession(world, options, preferences, window, frameLog);
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
@@ -131,6 +129,7 @@ internal sealed class DesktopSession : IDisposable
         _options.EachFrame?.Invoke(_world, number);
 
         _world.RunFrame(dt);
+        ApplySettingsChanges();
         long updated = Stopwatch.GetTimestamp();
         bool measuring = _overlay.Visible || _frameLog != null;
 
@@ -183,7 +182,7 @@ internal sealed class DesktopSession : IDisposable
     {
         _world.Ui.TextMeasurer = null;
         _world.Audio.Sink = new SilentSink();
-        if (_settings.Version != _savedVersion) _file.Save(_settings);
+        if (_preferences.HasUnsavedChanges) _preferences.Save();
         if (_audio is WavCaptureSink capture) capture.Dispose();
         if (_device is RaylibAudioSink) RaylibAudioSink.CloseDevice(_device);
         _renderer.Dispose();
@@ -194,10 +193,19 @@ internal sealed class DesktopSession : IDisposable
         _window.Dispose();
     }
 
+    /// <summary>A setting changed during the frame (from the settings screen) takes effect before the picture.</summary>
+    private void ApplySettingsChanges()
+    {
+        if (_settings.Version == _appliedVersion) return;
+        _appliedVersion = _settings.Version;
+        _window.Apply(_options);
+        _preferences.ApplyToWorld();
+    }
+
     /// <summary>Saves changed settings once they have stayed unchanged for a moment (a window drag changes them many times).</summary>
     private void SaveSettingsWhenSettled(double now)
     {
-        if (_settings.Version == _savedVersion)
+        if (!_preferences.HasUnsavedChanges)
         {
             _changedAt = -1;
             return;
@@ -208,8 +216,7 @@ internal sealed class DesktopSession : IDisposable
             _changedVersion = _settings.Version;
         }
         if (now - _changedAt < SaveDelaySeconds) return;
-        _file.Save(_settings);
-        _savedVersion = _settings.Version;
+        _preferences.Save();
         _changedAt = -1;
     }
 }

@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Engine.Settings;
 using Furrow.Game.Scenes;
 
 namespace Furrow.Game;
@@ -15,6 +16,8 @@ public static class GameSetup
 
     public static void RegisterScenes(World world)
     {
+        // The player's sound and UI settings hold from the first frame, with or without a window.
+        DesktopPreferences.For(world);
         world.Scenes.Register(new ConsentScene());
         world.Scenes.Register(new MainMenuScene());
         world.Scenes.Register(new Env1Scene());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Input;
+using Furrow.Engine.Settings;
 using Raylib_cs;
 
 namespace Furrow.Engine.Desktop.Input;
@@ -14,12 +15,12 @@ internal sealed class InputFeeder
 {
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _fed = new bool[(int)Key.Count];
-    private readonly KeyBindings _bindings;
+    private readonly DesktopSettings _settings;
     private readonly GamepadReader _gamepad = new();
 
-    public InputFeeder(KeyBindings bindings)
+    public InputFeeder(DesktopSettings settings)
     {
-        _bindings = bindings;
+        _settings = settings;
     }
 
     public GamepadReader Gamepad => _gamepad;
@@ -28,9 +29,11 @@ internal sealed class InputFeeder
     {
         InputState input = world.Input;
         Array.Clear(_held);
+        // Read each frame: the settings screen may have remapped a key.
+        KeyBindings bindings = _settings.Keys;
         foreach ((KeyboardKey windowKey, Key physical) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyDown(windowKey)) _held[(int)_bindings.Pressed(physical)] = true;
+            if (Raylib.IsKeyDown(windowKey)) _held[(int)bindings.Pressed(physical)] = true;
         }
         _gamepad.Read(_held, input);
         for (int k = 1; k < _held.Length; k++)
@@ -38,6 +41,10 @@ internal sealed class InputFeeder
             if (_held[k] == _fed[k]) continue;
             input.SetKey((Key)k, _held[k]);
             _fed[k] = _held[k];
+        }
+        foreach ((KeyboardKey windowKey, Key physical) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(windowKey)) input.NotePhysicalPress(physical);
         }
 
         int height = Raylib.GetScreenHeight();

@@ -1,4 +1,4 @@
-using Furrow.Engine.Desktop.Settings;
+using Furrow.Engine.Settings;
 using Raylib_cs;
 
 namespace Furrow.Engine.Desktop.Window;
@@ -13,10 +13,18 @@ internal sealed class GameWindow : IDisposable
 {
     private readonly DesktopSettings _settings;
     private bool _open;
+    private int _appliedWidth;
+    private int _appliedHeight;
+    private bool _appliedVSync;
+    private int _appliedFpsCap;
 
     private GameWindow(DesktopSettings settings)
     {
         _settings = settings;
+        _appliedWidth = settings.WindowWidth;
+        _appliedHeight = settings.WindowHeight;
+        _appliedVSync = settings.VSync;
+        _appliedFpsCap = settings.FpsCap;
     }
 
     /// <summary>Opens the window; null when the system refused (no display, no OpenGL 3.3).</summary>
@@ -71,12 +79,40 @@ internal sealed class GameWindow : IDisposable
         _settings.Fullscreen = IsFullscreen;
     }
 
+    /// <summary>
+    /// Takes up what changed in the settings since the window last looked: full screen, the
+    /// window size, vsync and the frame cap. Only changed values act, so a size given on the
+    /// command line stands until the player picks another one.
+    /// </summary>
+    public void Apply(DesktopOptions options)
+    {
+        if (_settings.Fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        if (_settings.WindowWidth != _appliedWidth || _settings.WindowHeight != _appliedHeight)
+        {
+            _appliedWidth = _settings.WindowWidth;
+            _appliedHeight = _settings.WindowHeight;
+            if (!IsFullscreen && (Raylib.GetScreenWidth() != _appliedWidth || Raylib.GetScreenHeight() != _appliedHeight)) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+        }
+        if (options.Uncapped) return;
+        if (_settings.VSync != _appliedVSync)
+        {
+            _appliedVSync = _settings.VSync;
+            if (_appliedVSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (_settings.FpsCap != _appliedFpsCap)
+        {
+            _appliedFpsCap = _settings.FpsCap;
+            Raylib.SetTargetFPS(_appliedFpsCap);
+        }
+    }
+
     /// <summary>Remembers a size the player dragged the window to.</summary>
     public void TrackSize()
     {
         if (!Raylib.IsWindowResized() || IsFullscreen) return;
-        _settings.WindowWidth = Raylib.GetScreenWidth();
-        _settings.WindowHeight = Raylib.GetScreenHeight();
+        _settings.WindowWidth = _appliedWidth = Raylib.GetScreenWidth();
+        _settings.WindowHeight = _appliedHeight = Raylib.GetScreenHeight();
     }
 
     public void Dispose()

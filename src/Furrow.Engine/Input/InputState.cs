@@ -26,6 +26,7 @@ public sealed class InputState
     private readonly Dictionary<string, float> _externalAxes = new(StringComparer.Ordinal);
     private readonly Touch[] _touches = new Touch[10];
     private readonly List<Touch> _extraTouches = new();
+    private Key _physicalPending;
     private Vector2 _pointerFed;
     private Vector2 _pointerLast;
     private float _scrollFed;
@@ -51,9 +52,22 @@ public sealed class InputState
     {
         int k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
-        if (down && !_held[k]) _downPending[k] = true;
+        if (down && !_held[k])
+        {
+            _downPending[k] = true;
+            _physicalPending = key;
+        }
         if (!down && _held[k]) _upPending[k] = true;
         _held[k] = down;
+    }
+
+    /// <summary>
+    /// A key went down on the keyboard itself, before any remapping; a host that remaps keys
+    /// tells it after feeding the keys. Without one, a key fed with <see cref="SetKey"/> counts.
+    /// </summary>
+    public void NotePhysicalPress(Key physical)
+    {
+        if (IsKnown(physical)) _physicalPending = physical;
     }
 
     public void SetPointerPosition(Vector2 pixelsFromBottomLeft) => _pointerFed = pixelsFromBottomLeft;
@@ -97,6 +111,9 @@ public sealed class InputState
     {
         if (IsKnown(key)) _down[(int)key] = false;
     }
+
+    /// <summary>The keyboard key that went down this frame as the player pressed it, before remapping; <see cref="Key.None"/> for none.</summary>
+    public Key PhysicalKeyDown { get; private set; }
 
     public bool GetKeyUp(Key key) => IsKnown(key) && _up[(int)key];
 
@@ -160,6 +177,8 @@ public sealed class InputState
         TakePending(_upPending, _up);
         TakePending(_buttonDownPending, _buttonDown);
         TakePending(_buttonUpPending, _buttonUp);
+        PhysicalKeyDown = _physicalPending;
+        _physicalPending = Key.None;
         PointerDelta = _pointerFed - _pointerLast;
         _pointerLast = _pointerFed;
         PointerPosition = _pointerFed;

@@ -48,6 +48,10 @@ public sealed class MainMenuScene : SceneBuilder
         levels[1] = LevelPanelBuilder.Build(canvas, 1, modePanel, garage, click);
         ModePanel(modePanel, modes, menu.mainMenuPanel!, levels, click);
 
+        SettingsScreen settings = SettingsPanelBuilder.Build(canvas);
+        UiBuilder.Button(menu.mainMenuPanel!.Find("MainMenuSafeArea")!, "SettingsButton", "SETTINGS", UiBuilder.TopLeft, new Vector2(150f, -190f), new Vector2(240f, 66f),
+            MenuArtPalette.WoodLight, MenuArtPalette.Cream, () => { menu.PlayButtonSound(); settings.SceneObject.SetActive(true); });
+
         DailyRewardNew daily = new SceneObject(world, "DailyReward").AddComponent<DailyRewardNew>();
         daily.audioSource = click.GetComponent<AudioSource>();
         daily.dailyRewardPanel = RewardPanel(menu.mainMenuPanel!, "DailyRewardPanel", "DAILY REWARD",

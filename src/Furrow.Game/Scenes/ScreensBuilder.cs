@@ -4,6 +4,7 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
+using Furrow.Game.Menus;
 using Furrow.Game.Mission;
 using Furrow.Game.Ui;
 
@@ -40,6 +41,7 @@ public sealed class ScreensBuilder
     public ReviveScreen Revive { get; private set; } = null!;
     public SceneObject PauseScreen { get; private set; } = null!;
     public RatePanel Rate { get; private set; } = null!;
+    public SettingsScreen Settings { get; private set; } = null!;
     public UIFader Fader { get; private set; } = null!;
     public UiText WinMinutes { get; private set; } = null!;
     public UiText WinSeconds { get; private set; } = null!;
@@ -209,6 +211,8 @@ public sealed class ScreensBuilder
         menu.resumeButton = ManagerButton("ResumeButton", panel, new Vector2(0f, 190f), "RESUME", "Resume", GameplayUi.GoColor).SceneObject;
         menu.restartButton = ManagerButton("RestartButton", panel, new Vector2(0f, 110f), "RESTART", "Restart").SceneObject;
         menu.mainMenuButton = ManagerButton("MenuButton", panel, new Vector2(0f, 30f), "MENU", "Menu").SceneObject;
+        Settings = SettingsPanelBuilder.Build(canvas);
+        _ui.Button("SettingsButton", panel, Bottom, new Vector2(-120f, 270f), new Vector2(220f, 60f), "SETTINGS").OnClick.Add(() => Settings.SceneObject.SetActive(true));
     }
 
     private void BuildRate(SceneObject canvas)

@@ -1,4 +1,4 @@
-using Furrow.Engine.Desktop.Settings;
+using Furrow.Engine.Settings;
 
 namespace Furrow.Engine.Desktop.Tests.Window;
 

@@ -21,7 +21,7 @@ public sealed class BannerLayoutTests
         var data = new TheoryData<int, int, string>();
         foreach ((int w, int h) in new[] { (800, 600), (1280, 720), (1920, 1080) })
         {
-            foreach (string screen in new[] { "menu", "exit", "mode", "level", "garage", "hud", "pause", "revive" }) data.Add(w, h, screen);
+            foreach (string screen in new[] { "menu", "exit", "settings", "mode", "level", "garage", "hud", "pause", "pausesettings", "revive" }) data.Add(w, h, screen);
         }
         return data;
     }
@@ -62,6 +62,10 @@ public sealed class BannerLayoutTests
                 m.CloseAdvert();
                 Assert.True(m.Shown("ExitDialog"));
                 break;
+            case "settings":
+                m.Click("SettingsButton");
+                m.Click("SettingsPageMore");
+                break;
             case "mode":
                 m.OpenMode(1);
                 break;
@@ -71,11 +75,12 @@ public sealed class BannerLayoutTests
             case "garage":
                 m.OpenGarage(1);
                 break;
-            case "hud" or "pause" or "revive":
+            case "hud" or "pause" or "pausesettings" or "revive":
                 OpenLevel(m);
-                if (screen == "pause") m.Host.TapKey(Key.Escape);
+                if (screen.StartsWith("pause", StringComparison.Ordinal)) m.Host.TapKey(Key.Escape);
                 if (screen == "revive") Game_Controller.Instance.ref_LevelManager!.reviveScreen!.SetActive(true);
                 m.CloseAdvert();
+                if (screen == "pausesettings") m.Click("SettingsButton");
                 break;
         }
     }

@@ -1,10 +1,9 @@
 using System.Text;
-using Furrow.Engine.Desktop.Input;
-using Furrow.Engine.Desktop.Settings;
+using Furrow.Engine.Settings;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Input;
 
-namespace Furrow.Engine.Desktop.Tests.Settings;
+namespace Furrow.Engine.Tests.Settings;
 
 public sealed class DesktopSettingsFileTests : IDisposable
 {

@@ -1,10 +1,10 @@
-using Furrow.Engine.Desktop.Input;
+using Furrow.Engine.Input;
 
-namespace Furrow.Engine.Desktop.Settings;
+namespace Furrow.Engine.Settings;
 
 /// <summary>
 /// The window's own settings, kept beside the game's stored settings: window size and mode,
-/// vsync, the frame cap, volumes, UI scale and key bindings. Every value is held inside its
+/// vsync, the frame cap, volumes, UI scale, the mini map's orientation and key bindings. Every value is held inside its
 /// range, so whatever a file says, the window opens. <see cref="Version"/> changes with every
 /// change, so the host knows when to save.
 /// </summary>
@@ -22,6 +22,7 @@ public sealed class DesktopSettings
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
     private float _uiScale = 1f;
+    private bool _miniMapRotates;
 
     public int Version { get; private set; }
 
@@ -82,7 +83,17 @@ public sealed class DesktopSettings
         set => Set(ref _uiScale, float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f);
     }
 
+    /// <summary>The mini map turns with the tractor (heading up) instead of keeping north up.</summary>
+    public bool MiniMapRotates
+    {
+        get => _miniMapRotates;
+        set => Set(ref _miniMapRotates, value);
+    }
+
     public KeyBindings Keys { get; private set; } = new();
+
+    /// <summary>Call after changing <see cref="Keys"/> in place, so the change is seen and saved.</summary>
+    public void KeysChanged() => Version++;
 
     /// <summary>Replaces the key bindings.</summary>
     public void SetKeys(KeyBindings keys)

@@ -1,10 +1,9 @@
 using System.Text.Json;
-using Furrow.Engine.Desktop.Input;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Input;
 using Furrow.Engine.Storage;
 
-namespace Furrow.Engine.Desktop.Settings;
+namespace Furrow.Engine.Settings;
 
 /// <summary>
 /// The file "desktop.json" in the data folder. A missing file gives the defaults; a damaged
@@ -76,6 +75,7 @@ public sealed class DesktopSettingsFile
             w.WriteNumber("musicVolume", s.MusicVolume);
             w.WriteNumber("effectsVolume", s.EffectsVolume);
             w.WriteNumber("uiScale", s.UiScale);
+            w.WriteBoolean("miniMapRotates", s.MiniMapRotates);
             w.WriteStartObject("keys");
             foreach ((Key engineKey, Key physical) in s.Keys.Overrides.OrderBy(p => p.Key)) w.WriteString(engineKey.ToString(), physical.ToString());
             w.WriteEndObject();
@@ -115,6 +115,7 @@ public sealed class DesktopSettingsFile
             case "musicVolume" when TryFloat(v, out float mu): s.MusicVolume = mu; return true;
             case "effectsVolume" when TryFloat(v, out float e): s.EffectsVolume = e; return true;
             case "uiScale" when TryFloat(v, out float u): s.UiScale = u; return true;
+            case "miniMapRotates" when IsBool(v): s.MiniMapRotates = v.GetBoolean(); return true;
             case "keys" when v.ValueKind == JsonValueKind.Object: return ApplyKeys(s, v);
             default: return false;
         }
