@@ -16,7 +16,47 @@ public static class EnvObjects
     public const int CropLayer = 9;
 
     /// <summary>Trigger volumes that only the chase camera sees, round tree crowns; they touch no other layer.</summary>
-    public const int CameraBlockLayer = 12;
+    public const int CameraBlockLayer = 15;
+
+    /// <summary>The layer of the traffic's solid bodies.</summary>
+    public const int TrafficLayer = 11;
+
+    /// <summary>
+    /// The layer of the traffic's "signal" zones. Of the traffic it meets only the small sensor
+    /// at a vehicle's centre: a long vehicle turning in a zone would swing its body out and in
+    /// again, and each entry takes a waypoint.
+    /// </summary>
+    public const int SignalLayer = 12;
+
+    /// <summary>The layer of the sensor at a traffic vehicle's centre that meets the signal zones.</summary>
+    public const int SignalSensorLayer = 14;
+
+    /// <summary>The layer of the animals' bodies.</summary>
+    public const int AnimalLayer = 13;
+
+    /// <summary>Names the layers of the farm's life and keeps the signal zones blind to hurting margins.</summary>
+    public static void NameLifeLayers(World world)
+    {
+        PhysicsLayers layers = world.Physics.Layers;
+        layers.SetName(HitAbleLayer, "HitAble");
+        layers.SetName(TrafficLayer, "Traffic");
+        layers.SetName(SignalLayer, "Signal");
+        layers.SetName(AnimalLayer, "Animal");
+        layers.SetName(SignalSensorLayer, "SignalSensor");
+        layers.SetCollide(SignalLayer, HitAbleLayer, false);
+        layers.SetCollide(SignalLayer, TrafficLayer, false);
+        for (int i = 0; i < PhysicsLayers.Count; i++) layers.SetCollide(SignalSensorLayer, i, i == SignalLayer);
+    }
+
+    /// <summary>Gives a traffic vehicle the sensor at its centre, <paramref name="height"/> above its origin, that takes its signals.</summary>
+    public static void AddSignalSensor(SceneObject vehicle, float height)
+    {
+        SceneObject sensor = Empty(vehicle.World, "SignalSensor", vehicle, new Vector3(0f, height, 0f));
+        sensor.Layer = SignalSensorLayer;
+        SphereCollider ball = sensor.AddComponent<SphereCollider>();
+        ball.Radius = 0.4f;
+        ball.IsTrigger = true;
+    }
 
     /// <summary>An empty object at a place, under <paramref name="parent"/> when one is given.</summary>
     public static SceneObject Empty(World world, string name, SceneObject? parent, Vector3 position, float yaw = 0f)

@@ -17,14 +17,23 @@ namespace Furrow.Game.Scenes;
 public sealed class FarmLife
 {
     private readonly GameplayKit _kit;
+    private readonly TrafficBuilder _traffic;
 
-    public FarmLife(GameplayKit kit) => _kit = kit;
+    public FarmLife(GameplayKit kit)
+    {
+        _kit = kit;
+        _traffic = new TrafficBuilder(kit.World, kit.Palette);
+    }
 
     /// <summary>Places everything a row lists under <paramref name="parent"/>.</summary>
     public void Place(SceneObject parent, LevelRow row)
     {
+        foreach (TrafficRoute route in row.Traffic) Route(parent, route);
         foreach (ScriptedDrive drive in row.Drives) Drive(parent, drive);
     }
+
+    /// <summary>A road round the route's points with a signal at each and its vehicles on it.</summary>
+    public SceneObject Route(SceneObject parent, TrafficRoute route) => _traffic.Build(parent, route);
 
     /// <summary>A farm hand's tractor working on its own.</summary>
     public SceneObject Drive(SceneObject parent, ScriptedDrive drive) => FarmHandTractor.Build(_kit.World, parent, drive);

@@ -25,7 +25,7 @@ public static class LevelTable
     private static readonly LevelPlace LeftShedC = new(2f, -17f, 0f);
 
     /// <summary>A farm hand's tractor working the plot beside the level's own: south-east, south-west or north.</summary>
-    private static readonly ScriptedDrive[] HandOnSouthEast = [new(new LevelPlace(34f, -50f, 90f), Length: 20f, Model: 1, Tool: 3)];
+    private static readonly ScriptedDrive[] HandOnSouthEast = [new(new LevelPlace(38f, -50f, 90f), Length: 18f, Model: 1, Tool: 3)];
     private static readonly ScriptedDrive[] HandOnSouthWest = [new(new LevelPlace(-48f, -50f, 90f), Length: 14f, Model: 2, Tool: 0)];
     private static readonly ScriptedDrive[] HandOnNorth = [new(new LevelPlace(-2f, 70f, 90f), Length: 20f, Model: 3, Tool: 4)];
 
