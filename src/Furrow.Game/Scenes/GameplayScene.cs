@@ -83,6 +83,15 @@ public abstract class GameplayScene : SceneBuilder
         WireTractors(tractors, hud);
         WireTimer(hud, screens);
         if (active != null) PlaceForStart(tractors, characters, tools, active);
+        if (active != null) FillMiniMap(hud, kit.Palette, active, levels[active.Number - 1], tractors, characters);
+    }
+
+    private static void FillMiniMap(HudBuilder hud, Palette palette, LevelRow row, SceneObject level, GameplayTractors tractors, GameplayCharacters characters)
+    {
+        Transform[] stations = level.GetComponentsInChildren<TriggerCol>(includeInactive: true)
+            .Where(t => t.toolType != TriggerCol.ToolType.None).Select(t => t.Transform).ToArray();
+        hud.FillMiniMap(MiniMapPicture.Paint(palette), MiniMapPicture.HalfSize, row.Field, stations,
+            () => Game_Controller.Instance.ref_LevelMeta?.CurrentMarker?.Transform, characters.Farmer.Transform, [.. tractors.Roots.Select(r => r.Transform)]);
     }
 
     private static void NameLayers(World world)
