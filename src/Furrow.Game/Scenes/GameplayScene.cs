@@ -89,7 +89,7 @@ public abstract class GameplayScene : SceneBuilder
     private static void FillMiniMap(HudBuilder hud, Palette palette, LevelRow row, SceneObject level, GameplayTractors tractors, GameplayCharacters characters)
     {
         Transform[] stations = level.GetComponentsInChildren<TriggerCol>(includeInactive: true)
-            .Where(t => t.toolType != TriggerCol.ToolType.None).Select(t => t.Transform).ToArray();
+            .Where(t => t.dummyTractor == null).Select(t => t.Transform).ToArray();
         hud.FillMiniMap(MiniMapPicture.Paint(palette), MiniMapPicture.HalfSize, row.Field, stations,
             () => Game_Controller.Instance.ref_LevelMeta?.CurrentMarker?.Transform, characters.Farmer.Transform, [.. tractors.Roots.Select(r => r.Transform)]);
     }
