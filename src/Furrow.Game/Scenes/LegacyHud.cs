@@ -48,7 +48,7 @@ public sealed class LegacyHud
         watch.levelTime = time;
         watch.timeUpPanel = timeUp;
 
-        SceneObject controls = UiBuilder.Text(safe, "Controls", "W / S or Up / Down: drive      A / D or Left / Right: steer      Space: brake", 24f,
+        SceneObject controls = UiBuilder.Text(safe, "Controls", "W / S or Up / Down: drive     A / D or Left / Right: steer     Space: brake     R: back on the wheels", 24f,
             MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(0f, 40f), new Vector2(1100f, 40f)).SceneObject;
         controls.SetActive(false);
         return new LegacyHud

@@ -76,16 +76,22 @@ public sealed class LegacyLevelsScene : SceneBuilder
     private static void Yard(World world, Palette p)
     {
         var yard = new SceneObject(world, "Yard");
-        Buildings.Barn(world, yard, new Placement(new Vector3(-26f, 0f, 2f), 90f));
-        Buildings.Farmhouse(world, yard, new Placement(new Vector3(-28f, 0f, 30f), 90f));
-        Buildings.Silo(world, yard, new Placement(new Vector3(-14f, 0f, -34f)));
+        // The buildings are solid, as on the seasons' farms: walls on the "HitAble" layer.
+        Solid(world, yard, Buildings.Barn(world, yard, new Placement(new Vector3(-26f, 0f, 2f), 90f)), new Vector3(8.8f, 7.6f, 12.8f), 90f);
+        Solid(world, yard, Buildings.Farmhouse(world, yard, new Placement(new Vector3(-28f, 0f, 30f), 90f)), new Vector3(7.2f, 8f, 5.7f), 90f);
+        Solid(world, yard, Buildings.Silo(world, yard, new Placement(new Vector3(-14f, 0f, -34f))), new Vector3(4.2f, 12f, 4.2f), 0f);
         StationShed.ParkingSpot(world, yard, new Placement(ParkingSpot + new Vector3(0f, 0.04f, 0f)), 5f, 7f);
         for (int i = 0; i < 14; i++)
         {
             float a = i / 14f * MathF.Tau;
-            Trees.Tree(world, yard, (TreeShape)(i % 3), p, new Placement(new Vector3(10f + 95f * MathF.Cos(a), 0f, 95f * MathF.Sin(a)), i * 37f), i);
+            var at = new Vector3(10f + 95f * MathF.Cos(a), 0f, 95f * MathF.Sin(a));
+            Trees.Tree(world, yard, (TreeShape)(i % 3), p, new Placement(at, i * 37f), i);
+            EnvObjects.Obstacle(world, "Trunk", yard, at + new Vector3(0f, 1.5f, 0f), new Vector3(0.7f, 3f, 0.7f));
         }
     }
+
+    private static void Solid(World world, SceneObject yard, SceneObject building, Vector3 size, float yaw) =>
+        EnvObjects.Obstacle(world, building.Name + "Wall", yard, building.Transform.Position + new Vector3(0f, size.Y * 0.5f, 0f), size, yaw);
 
     /// <summary>The place a station task reaches: in front of the tool's shed on the west lane.</summary>
     public static Vector3 StationSpot(FarmJobStep step) => new(-4f, 0f, StationRows[(int)step]);
@@ -101,12 +107,24 @@ public sealed class LegacyLevelsScene : SceneBuilder
         {
             var step = (FarmJobStep)i;
             Vector3 spot = StationSpot(step);
-            StationShed.Build(world, holder, FarmJobsTable.ToolOf(step), new Placement(spot + new Vector3(-7f, 0f, 0f), 90f), "Station" + step);
+            Shed(world, holder, FarmJobsTable.ToolOf(step), spot + new Vector3(-7f, 0f, 0f), "Station" + step);
             spots[i] = EnvObjects.Empty(world, "StationSpot" + step, holder, spot);
             spots[i].AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 4f);
             spots[i].GetComponent<BoxCollider>()!.IsTrigger = true;
         }
         return spots;
+    }
+
+    // Open to the lane on the east; its back and sides are solid.
+    private static void Shed(World world, SceneObject holder, ToolKind tool, Vector3 at, string name)
+    {
+        const float yaw = -90f;
+        StationShed.Build(world, holder, tool, new Placement(at, yaw), name);
+        float w = StationShed.Width * 0.5f, d = StationShed.Depth * 0.5f;
+        Quaternion turn = Angles.ToRotation(0f, yaw, 0f);
+        EnvObjects.Obstacle(world, "ShedBack", holder, at + Vector3.Transform(new Vector3(0f, 1.6f, d), turn), new Vector3(StationShed.Width, 3.2f, 0.4f), yaw);
+        EnvObjects.Obstacle(world, "ShedSide", holder, at + Vector3.Transform(new Vector3(-w, 1.6f, d * 0.5f), turn), new Vector3(0.4f, 3.2f, d), yaw);
+        EnvObjects.Obstacle(world, "ShedSide", holder, at + Vector3.Transform(new Vector3(w, 1.6f, d * 0.5f), turn), new Vector3(0.4f, 3.2f, d), yaw);
     }
 
     private static void FollowCamera(World world, Palette p)
@@ -146,7 +164,12 @@ public sealed class LegacyLevelsScene : SceneBuilder
         tractors.Build([0]);
         tractors.PlaceAll(HandOverSpot, 90f);
         foreach (SceneObject root in tractors.Roots) root.SetParent(holder, keepWorldPlacement: true);
-        foreach (VehicleController c in tractors.Controllers) c.InputScheme = VehicleInputScheme.Keyboard;
+        foreach (VehicleController c in tractors.Controllers)
+        {
+            c.InputScheme = VehicleInputScheme.Keyboard;
+            // A farm job has a crash result: a tractor left on its roof ends the job, unless R rights it first.
+            c.RightingDelay = float.PositiveInfinity;
+        }
         holder.AddComponent<TractorEnable>();
         holder.SetActive(false);
         return holder;

@@ -166,19 +166,34 @@ public sealed class FarmJobsFlowTests
     }
 
     [Fact]
-    public void A_tractor_left_on_its_roof_is_a_crash()
+    public void Driving_into_the_barn_at_speed_is_a_crash()
     {
         using var game = new FarmJobsGame(2);
         game.Load();
         game.PlayToHandOver();
         SceneObject tractor = game.World.FindWithTag(FarmTask.TractorTag)!;
-        tractor.Transform.EulerAngles = new Vector3(0f, 0f, 180f);
-        tractor.Transform.Position += new Vector3(0f, 2f, 0f);
-        game.Host.RunSeconds(FarmJobWatch.CrashSeconds + 1.5);
+        tractor.Transform.SetPositionAndRotation(new Vector3(-1f, 0.3f, 2f), Engine.Mathematics.Angles.ToRotation(0f, -90f, 0f));
+        game.Host.RunFrames(5);
+        game.Host.PressKey(Engine.Input.Key.W);
+        game.Host.RunUntil(() => game.World.Scenes.ActiveSceneName == GameSetup.GameOver, 12);
+        game.Host.ReleaseKey(Engine.Input.Key.W);
+        game.Host.RunFrames(2);
 
         Assert.Equal(GameSetup.GameOver, game.World.Scenes.ActiveSceneName);
         Assert.Equal(FarmJobWatch.Crash, game.World.Store.GetString(StoredKeys.GameOver));
         Assert.True(game.Host.IsShown("Crash"));
+    }
+
+    [Fact]
+    public void Braking_hard_is_no_crash()
+    {
+        using var game = new FarmJobsGame(2);
+        game.Load();
+        game.PlayToHandOver();
+        game.Host.HoldKey(Engine.Input.Key.W, 5);
+        game.Host.HoldKey(Engine.Input.Key.Space, 3);
+
+        Assert.Equal(GameSetup.LegacyLevels, game.World.Scenes.ActiveSceneName);
     }
 
     [Theory]
