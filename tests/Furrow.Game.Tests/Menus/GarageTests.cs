@@ -46,7 +46,7 @@ public sealed class GarageTests
         Assert.Equal([0], m.TractorsShown());
         Assert.True(m.Shown("NextButton"));
 
-        string[] prices = ["1500", "4000", "8000"];
+        string[] prices = ["1,500", "4,000", "8,000"];
         for (int i = 1; i <= 3; i++)
         {
             m.Click("RightButton");
@@ -58,7 +58,7 @@ public sealed class GarageTests
         }
         m.Click("RightButton");
         Assert.Equal([3], m.TractorsShown());
-        Assert.Equal("8000", m.Text("PriceText"));
+        Assert.Equal("8,000", m.Text("PriceText"));
     }
 
     [Theory]
@@ -73,12 +73,12 @@ public sealed class GarageTests
         m.Click("BuyButton");
 
         Assert.Equal(cashAfter, m.Store.GetInt(StoredKeys.Cash));
-        Assert.Equal(cashAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Text("CoinText"));
+        Assert.Equal(cashAfter.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), m.Text("CoinText"));
         Assert.Equal(bought, m.Shown("NextButton"));
         Assert.Equal(!bought, m.Shown("LowCashMessage"));
         Assert.Equal(bought ? tractor : 0, m.Store.GetInt(StoredKeys.TruckSelected));
         Assert.Equal(bought ? tractor : 0, m.Store.GetInt(StoredKeys.TruckOwned));
-        Assert.Equal(bought ? "" : "1500,4000,8000".Split(',')[tractor - 1], m.Text("PriceText"));
+        Assert.Equal(bought ? "" : new[] { "1,500", "4,000", "8,000" }[tractor - 1], m.Text("PriceText"));
     }
 
     [Fact]
