@@ -42,7 +42,9 @@ public sealed class GarageTests
     public void Stepping_shows_prices_of_locked_tractors_and_stops_at_both_ends()
     {
         using MenuHost m = InGarage(0);
-        m.Click("LeftButton");
+        // The arrows are greyed at the ends; the steps behind them still hold at the ends.
+        Assert.False(m.World.Find("LeftButton")!.GetComponent<Furrow.Engine.Ui.UiButton>()!.IsInteractable);
+        m.World.FindFirst<Furrow.Game.Menus.TractorContainer>()!.ToggleLeft();
         Assert.Equal([0], m.TractorsShown());
         Assert.True(m.Shown("NextButton"));
 
@@ -56,7 +58,8 @@ public sealed class GarageTests
             Assert.False(m.Shown("NextButton"));
             Assert.Equal(prices[i - 1], m.Text("PriceText"));
         }
-        m.Click("RightButton");
+        Assert.False(m.World.Find("RightButton")!.GetComponent<Furrow.Engine.Ui.UiButton>()!.IsInteractable);
+        m.World.FindFirst<Furrow.Game.Menus.TractorContainer>()!.ToggleRight();
         Assert.Equal([3], m.TractorsShown());
         Assert.Equal("8,000", m.Text("PriceText"));
     }
