@@ -17,8 +17,8 @@ public sealed class FarmJobWatch : Component
     /// <summary>How long the tractor may lie tipped over before the job counts as a crash.</summary>
     public const float CrashSeconds = 2.5f;
 
-    public LevelTime? levelTime;
-    public SceneObject? timeUpPanel;
+    public LevelTime? Countdown;
+    public SceneObject? TimeUpPanel;
 
     /// <summary>A loss of this much speed (km/h) within <see cref="HitSeconds"/> is a hard hit, far beyond what the brakes do.</summary>
     public const float CrashSpeedLoss = 14f;
@@ -34,10 +34,10 @@ public sealed class FarmJobWatch : Component
     protected override void OnFrameTick()
     {
         if (_ended) return;
-        if (levelTime != null && timeUpPanel != null)
+        if (Countdown != null && TimeUpPanel != null)
         {
-            bool up = levelTime.levelTime <= 0f;
-            if (timeUpPanel.ActiveSelf != up) timeUpPanel.SetActive(up);
+            bool up = Countdown.levelTime <= 0f;
+            if (TimeUpPanel.ActiveSelf != up) TimeUpPanel.SetActive(up);
         }
         WatchTractor();
     }

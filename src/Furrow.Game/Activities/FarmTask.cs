@@ -20,11 +20,11 @@ public sealed class FarmTask : Component
 
     public FarmTaskKind Kind;
     public string Objective = "";
-    public SceneObject? place;
-    public SceneObject? levelObject;
-    public UiText? objectiveText;
-    public UiSlider? progress;
-    public AnimationEventsScript? progressEvents;
+    public SceneObject? Place;
+    public SceneObject? LevelObject;
+    public UiText? ObjectiveText;
+    public UiSlider? Progress;
+    public AnimationEventsScript? ProgressEvents;
 
     /// <summary>The tractor's tool mount that a station task hitches, as the garage tractors number them.</summary>
     public int Mount = -1;
@@ -39,7 +39,7 @@ public sealed class FarmTask : Component
     public float Threshold = 0.8f;
 
     /// <summary>The worked look of each cell, row by row, switched on as the tool passes.</summary>
-    public SceneObject?[] workedCells = [];
+    public SceneObject?[] WorkedCells = [];
 
     /// <summary>Sets the shared flag that tells the level its activity is finished (level 1 ends so).</summary>
     public bool CompletesActivity;
@@ -58,18 +58,18 @@ public sealed class FarmTask : Component
     {
         _visited = new bool[Math.Max(1, Columns * Rows)];
         _visitedCount = 0;
-        if (objectiveText != null) objectiveText.Text = Objective;
+        if (ObjectiveText != null) ObjectiveText.Text = Objective;
         PointBeamHere();
         if (Kind == FarmTaskKind.Field)
         {
-            progressEvents?.showProgressBar();
-            progress?.SetValueWithoutNotify(0f);
+            ProgressEvents?.showProgressBar();
+            Progress?.SetValueWithoutNotify(0f);
         }
     }
 
     protected override void OnFrameTick()
     {
-        if (_done || !DriveScriptForAnimation.activity_perform || place == null) return;
+        if (_done || !DriveScriptForAnimation.activity_perform || Place == null) return;
         if (_tractor == null || !_tractor.SceneObject.ActiveInHierarchy) _tractor = World.FindWithTag(TractorTag)?.Transform;
         if (_tractor == null) return;
         if (Kind == FarmTaskKind.Field) WorkField(ToolPoint(_tractor));
@@ -81,7 +81,7 @@ public sealed class FarmTask : Component
 
     private bool Near(Vector3 position)
     {
-        Vector3 d = position - place!.Transform.Position;
+        Vector3 d = position - Place!.Transform.Position;
         d.Y = 0f;
         return d.Length() <= Reach;
     }
@@ -92,15 +92,15 @@ public sealed class FarmTask : Component
         if (cell < 0 || _visited[cell]) return;
         _visited[cell] = true;
         _visitedCount++;
-        if (cell < workedCells.Length) workedCells[cell]?.SetActive(true);
-        progress?.SetValueWithoutNotify(MathF.Min(1f, Worked / Threshold));
+        if (cell < WorkedCells.Length) WorkedCells[cell]?.SetActive(true);
+        Progress?.SetValueWithoutNotify(MathF.Min(1f, Worked / Threshold));
         if (Worked >= Threshold) Finish();
     }
 
     /// <summary>The field cell under a world point, or -1 off the field.</summary>
     public int CellAt(Vector3 world)
     {
-        Vector3 local = Vector3.Transform(world - place!.Transform.Position, Quaternion.Inverse(place.Transform.Rotation));
+        Vector3 local = Vector3.Transform(world - Place!.Transform.Position, Quaternion.Inverse(Place.Transform.Rotation));
         float u = local.X / FieldSize.X + 0.5f;
         float v = local.Z / FieldSize.Y + 0.5f;
         if (u < 0f || u >= 1f || v < 0f || v >= 1f) return -1;
@@ -112,18 +112,18 @@ public sealed class FarmTask : Component
     {
         float u = ((cell % Columns) + 0.5f) / Columns - 0.5f;
         float v = ((cell / Columns) + 0.5f) / Rows - 0.5f;
-        return place!.Transform.Position + Vector3.Transform(new Vector3(u * FieldSize.X, 0f, v * FieldSize.Y), place.Transform.Rotation);
+        return Place!.Transform.Position + Vector3.Transform(new Vector3(u * FieldSize.X, 0f, v * FieldSize.Y), Place.Transform.Rotation);
     }
 
     public bool IsCellWorked(int cell) => cell >= 0 && cell < _visited.Length && _visited[cell];
 
     private void PointBeamHere()
     {
-        if (levelObject == null || place == null) return;
-        levels? one = levelObject.GetComponent<levels>();
-        if (one != null) one.currenttool = place;
-        levels1? other = levelObject.GetComponent<levels1>();
-        if (other != null) other.currenttool = place;
+        if (LevelObject == null || Place == null) return;
+        levels? one = LevelObject.GetComponent<levels>();
+        if (one != null) one.currenttool = Place;
+        levels1? other = LevelObject.GetComponent<levels1>();
+        if (other != null) other.currenttool = Place;
     }
 
     /// <summary>Ends the task: the tool is hitched (at a station), the next task opens, and this one leaves the list.</summary>
@@ -132,7 +132,7 @@ public sealed class FarmTask : Component
         if (_done) return;
         _done = true;
         if (Kind == FarmTaskKind.Station) Hitch();
-        if (Kind == FarmTaskKind.Field) progressEvents?.progressBarCompleteTrigger();
+        if (Kind == FarmTaskKind.Field) ProgressEvents?.progressBarCompleteTrigger();
         if (CompletesActivity) GameConstants.activity_complete = true;
         OpenNext();
         SceneObject.SetParent(null, keepWorldPlacement: true);

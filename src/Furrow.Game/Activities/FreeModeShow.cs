@@ -18,8 +18,8 @@ public sealed class FreeModeShow : Component
         AnimationManager.Activities.parking,
     ];
 
-    public AnimationManager? manager;
-    public FarmTractorScript? tractor;
+    public AnimationManager? Manager;
+    public FarmTractorScript? Tractor;
     public float SecondsEach = 12f;
 
     private int _next;
@@ -31,23 +31,23 @@ public sealed class FreeModeShow : Component
     protected override void OnFrameTick()
     {
         _left -= World.Clock.DeltaTime;
-        if (_left > 0f || manager == null) return;
+        if (_left > 0f || Manager == null) return;
         _left = SecondsEach;
         Current = Order[_next];
         _next = (_next + 1) % Order.Length;
         AllOff();
-        manager.Enabled = false;
-        manager.Enabled = true;
-        manager.RunAnimationForActivity = Current;
+        Manager.Enabled = false;
+        Manager.Enabled = true;
+        Manager.RunAnimationForActivity = Current;
     }
 
     // Each activity shows its own tool only.
     private void AllOff()
     {
-        if (tractor == null) return;
-        tractor.waterTank?.SetActive(false);
-        tractor.plower?.SetActive(false);
-        tractor.cutter?.SetActive(false);
-        tractor.seedThrower?.SetActive(false);
+        if (Tractor == null) return;
+        Tractor.waterTank?.SetActive(false);
+        Tractor.plower?.SetActive(false);
+        Tractor.cutter?.SetActive(false);
+        Tractor.seedThrower?.SetActive(false);
     }
 }

@@ -109,16 +109,16 @@ public sealed class FarmJobsPilot : Component
         }
         _task ??= World.FindFirst<FarmTask>();
         VehicleController? vehicle = World.FindWithTag(FarmTask.TractorTag)?.GetComponent<VehicleController>();
-        if (_task == null || vehicle == null || _task.place == null) return;
+        if (_task == null || vehicle == null || _task.Place == null) return;
         if (_task.Kind == FarmTaskKind.Field) Progress = MathF.Max(Progress, 100f * _task.Worked);
-        Vector3 target = _task.Kind == FarmTaskKind.Field ? NextCell(_task, vehicle.Transform) : _task.place.Transform.Position;
+        Vector3 target = _task.Kind == FarmTaskKind.Field ? NextCell(_task, vehicle.Transform) : _task.Place.Transform.Position;
         DriveAt(vehicle, target, _task.Kind == FarmTaskKind.Field);
     }
 
     // The nearest unworked cell in front of the tool, else the nearest anywhere.
     private static Vector3 NextCell(FarmTask task, Engine.Scenes.Transform tractor)
     {
-        Vector3 best = task.place!.Transform.Position;
+        Vector3 best = task.Place!.Transform.Position;
         float bestAhead = float.MaxValue, bestAny = float.MaxValue;
         Vector3 any = best;
         Vector3 forward = Flat(tractor.Forward);

@@ -46,8 +46,8 @@ public sealed class LegacyHud
         time.levelTime = 420f;
         SceneObject timeUp = TimeUpPanel(safe, time);
         FarmJobWatch watch = new SceneObject(world, "FarmJobWatch").AddComponent<FarmJobWatch>();
-        watch.levelTime = time;
-        watch.timeUpPanel = timeUp;
+        watch.Countdown = time;
+        watch.TimeUpPanel = timeUp;
 
         SceneObject controls = UiBuilder.Text(safe, "Controls", "W / S or Up / Down: drive     A / D or Left / Right: steer     Space: brake     R: back on the wheels", 24f,
             MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(0f, 40f), new Vector2(1100f, 40f)).SceneObject;

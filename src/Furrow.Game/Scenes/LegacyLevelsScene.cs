@@ -16,6 +16,7 @@ using Furrow.Game.Art.Tools;
 using Furrow.Game.Core;
 using Furrow.Game.Menus;
 using Furrow.Game.Mission;
+using Furrow.Game.Ui;
 using Furrow.Game.Vehicles;
 using Furrow.Packages.Vehicles;
 
@@ -237,15 +238,15 @@ public sealed class LegacyLevelsScene : SceneBuilder
             levels1 one = level.AddComponent<levels1>();
             one.activity = tasks;
             one.toolnos = job.ToolNumber;
-            one.currenttool = list[0].place;
+            one.currenttool = list[0].Place;
         }
         else
         {
             levels one = level.AddComponent<levels>();
             one.activity = tasks;
             one.toolnos = job.ToolNumber;
-            one.currenttool = list[0].place;
-            one.light = CheckpointMarker.Build(world, level, new Placement(list[0].place!.Transform.Position), 2.5f, "light");
+            one.currenttool = list[0].Place;
+            one.light = CheckpointMarker.Build(world, level, new Placement(list[0].Place!.Transform.Position), 2.5f, "light");
         }
         // A planer job's flow waits on the planer, so its first task is open from the start.
         if (job.ToolNumber == 4)
@@ -262,9 +263,9 @@ public sealed class LegacyLevelsScene : SceneBuilder
         FarmTask task = o.AddComponent<FarmTask>();
         task.Kind = kind;
         task.Objective = text;
-        task.place = place;
-        task.levelObject = level;
-        task.objectiveText = hud.TaskText;
+        task.Place = place;
+        task.LevelObject = level;
+        task.ObjectiveText = hud.TaskText;
         task.Mount = mount;
         return task;
     }
@@ -295,9 +296,9 @@ public sealed class LegacyLevelsScene : SceneBuilder
         task.FieldSize = new Vector2(job.FieldWidth, job.FieldDepth);
         task.Columns = job.FieldWidth >= 30f ? 7 : 6;
         task.Rows = 4;
-        task.progress = hud.Progress;
-        task.progressEvents = hud.ProgressEvents;
-        task.workedCells = WorkedCells(world, p, area, kind, task);
+        task.Progress = hud.Progress;
+        task.ProgressEvents = hud.ProgressEvents;
+        task.WorkedCells = WorkedCells(world, p, area, kind, task);
         return task;
     }
 
@@ -331,12 +332,14 @@ public sealed class LegacyLevelsScene : SceneBuilder
         screen.hull = Entry(card, "hull", "Plough: plough the field", Array.IndexOf(steps, FarmJobStep.Hull));
         screen.seed = Entry(card, "seed", "Seeder: sow the field", Array.IndexOf(steps, FarmJobStep.Seed));
         screen.parking = Entry(card, "parking", "Park the tractor in the yard", Array.IndexOf(steps, FarmJobStep.Parking));
-        UiBuilder.Button(card, PlayButtonName, "PLAY", UiBuilder.Bottom, new Vector2(0f, 70f), new Vector2(280f, 84f), MenuArtPalette.Green, MenuArtPalette.Cream, () =>
+        UiButton play = UiBuilder.Button(card, PlayButtonName, "PLAY", UiBuilder.Bottom, new Vector2(0f, 90f), new Vector2(280f, 84f), MenuArtPalette.Green, MenuArtPalette.Cream, () =>
         {
             MissionAudio.Play(click);
             screen.Play();
             intro.SetActive(true);
         }, 38f);
+        play.AddComponent<ButtonKey>();
+        UiBuilder.Text(card, "PlayKeyHint", "or press Enter", 24f, MenuArtPalette.WoodDark, UiBuilder.Bottom, new Vector2(0f, 28f), new Vector2(400f, 34f));
         return screen;
     }
 
@@ -372,8 +375,8 @@ public sealed class LegacyLevelsScene : SceneBuilder
         manager.tractor = tools;
         manager.farmArea = looks;
         FreeModeShow show = animations.AddComponent<FreeModeShow>();
-        show.manager = manager;
-        show.tractor = tools;
+        show.Manager = manager;
+        show.Tractor = tools;
 
         SceneObject zone = EnvObjects.Zone(world, "CameraTurn", holder, centre + new Vector3(-12f, 0f, 12f), new Vector3(8f, 3f, 8f));
         ChangeCamreaForActivity turn = zone.AddComponent<ChangeCamreaForActivity>();

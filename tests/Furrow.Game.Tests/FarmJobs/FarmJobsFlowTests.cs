@@ -137,7 +137,7 @@ public sealed class FarmJobsFlowTests
             game.Host.Frame();
         }
         Assert.InRange(field.Worked, 0.45f, 0.55f);
-        Assert.InRange(field.progress!.Value, 0.55f, 0.7f);
+        Assert.InRange(field.Progress!.Value, 0.55f, 0.7f);
     }
 
     [Fact]
