@@ -48,6 +48,8 @@ public sealed class LegacyHud
         FarmJobWatch watch = new SceneObject(world, "FarmJobWatch").AddComponent<FarmJobWatch>();
         watch.Countdown = time;
         watch.TimeUpPanel = timeUp;
+        watch.KnockText = UiBuilder.Text(safe, "KnockText", "", 30f, MenuArtPalette.Barn, UiBuilder.Top, new Vector2(0f, -240f), new Vector2(900f, 44f));
+        watch.KnockText.SceneObject.SetActive(false);
 
         SceneObject controls = UiBuilder.Text(safe, "Controls", "W / S or Up / Down: drive     A / D or Left / Right: steer     Space: brake     R: back on the wheels", 24f,
             MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(0f, 40f), new Vector2(1100f, 40f)).SceneObject;

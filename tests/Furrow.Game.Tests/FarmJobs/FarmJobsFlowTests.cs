@@ -166,7 +166,7 @@ public sealed class FarmJobsFlowTests
     }
 
     [Fact]
-    public void Driving_into_the_barn_at_speed_is_a_crash()
+    public void Three_hard_knocks_against_the_barn_wreck_the_tractor()
     {
         using var game = new FarmJobsGame(2);
         game.Load();
@@ -174,11 +174,21 @@ public sealed class FarmJobsFlowTests
         SceneObject tractor = game.World.FindWithTag(FarmTask.TractorTag)!;
         tractor.Transform.SetPositionAndRotation(new Vector3(-1f, 0.3f, 2f), Engine.Mathematics.Angles.ToRotation(0f, -90f, 0f));
         game.Host.RunFrames(5);
-        game.Host.PressKey(Engine.Input.Key.W);
-        game.Host.RunUntil(() => game.World.Scenes.ActiveSceneName == GameSetup.GameOver, 12);
-        game.Host.ReleaseKey(Engine.Input.Key.W);
+        FarmJobWatch watch = game.World.FindFirst<FarmJobWatch>()!;
+        var said = new List<string>();
+        for (int knock = 1; knock <= FarmJobWatch.KnocksToWreck && game.World.Scenes.ActiveSceneName != GameSetup.GameOver; knock++)
+        {
+            tractor.Transform.SetPositionAndRotation(new Vector3(-8f, 0.3f, 2f), Engine.Mathematics.Angles.ToRotation(0f, -90f, 0f));
+            game.Host.RunFrames(5);
+            game.Host.PressKey(Engine.Input.Key.W);
+            game.Host.RunUntil(() => watch.Knocks >= knock || game.World.Scenes.ActiveSceneName == GameSetup.GameOver, 12);
+            game.Host.ReleaseKey(Engine.Input.Key.W);
+            if (game.Host.IsShown("KnockText")) said.Add(watch.KnockText!.Text);
+            game.Host.RunFrames(2);
+        }
         game.Host.RunFrames(2);
 
+        Assert.Equal(["Knock! 2 more and the tractor is wrecked.", "Knock! One more and the tractor is wrecked."], said);
         Assert.Equal(GameSetup.GameOver, game.World.Scenes.ActiveSceneName);
         Assert.Equal(FarmJobWatch.Crash, game.World.Store.GetString(StoredKeys.GameOver));
         Assert.True(game.Host.IsShown("Crash"));
