@@ -135,9 +135,11 @@ public sealed class LegacyLevelsScene : SceneBuilder
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.BackgroundColor = Color.Lerp(p.Sky.SkyHorizon, p.Sky.SkyTop, 0.3f);
         camera.FarClip = 260f;
-        SimpleSmoothFollow follow = o.AddComponent<SimpleSmoothFollow>();
-        follow.distance = 12f;
-        follow.height = 5.5f;
+        camera.FieldOfView = 58f;
+        // The seasons' chase camera: it keeps in front of walls and sheds, and C and the wheel change the view.
+        ChaseCamera chase = o.AddComponent<ChaseCamera>();
+        chase.solidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
+        chase.blockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
         o.Transform.Position = new Vector3(-20f, 6f, 0f);
         o.Transform.LookAt(Vector3.Zero);
     }
