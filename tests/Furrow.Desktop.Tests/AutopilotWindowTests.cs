@@ -6,7 +6,8 @@ using Furrow.Desktop.Tests.Fixtures;
 namespace Furrow.Desktop.Tests;
 
 /// <summary>The autopilot in the real window, whose input feeding runs before every frame.</summary>
-public sealed class AutopilotWindowTests : IClassFixture<VirtualDisplay>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class AutopilotWindowTests : IDisposable
 {
     private readonly TempFolder _data = new();
 

@@ -10,7 +10,8 @@ using Furrow.Engine.Scenes;
 namespace Furrow.Desktop.Tests;
 
 /// <summary>--frame-log in the real window: a row per frame with the stage times, or a clear refusal.</summary>
-public sealed class FrameLogWindowTests : IClassFixture<VirtualDisplay>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class FrameLogWindowTests : IDisposable
 {
     private readonly TempFolder _data = new();
 

@@ -15,12 +15,17 @@ public sealed class LauncherTests : IDisposable
 
     private string[] Args(params string[] args) => [.. args, "--data-dir", _data.Path];
 
-    private static void CountingScene(World world, string name, int failAt = int.MaxValue) =>
+    private static void CountingScene(World world, string name, int failAt = int.MaxValue)
+    {
         world.Scenes.Register(name, w =>
         {
             FrameCounter c = new SceneObject(w, "counter").AddComponent<FrameCounter>();
             c.FailAt = failAt;
         });
+        if (!world.Scenes.Contains(FrameCounter.BrokenScene)) world.Scenes.Register(FrameCounter.BrokenScene, BuildBrokenScene);
+    }
+
+    private static void BuildBrokenScene(World world) => throw new InvalidOperationException("the tractor fell off the map\nsecond line");
 
     private StoredSettings ReadStore() => new(_data.Path, new DebugLog { Echo = false });
 
@@ -124,6 +129,20 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_component_that_throws_is_switched_off_and_the_run_plays_on_to_its_end()
+    {
+        LaunchRun run = LaunchRun.Of(Args("--headless", "--frames", "20"), w => w.Scenes.Register("Field", s =>
+        {
+            new SceneObject(s, "counter").AddComponent<FrameCounter>();
+            new SceneObject(s, "hitch").AddComponent<FailingTick>();
+        }));
+
+        Assert.Equal(GameLauncher.Ok, run.ExitCode);
+        using StoredSettings store = ReadStore();
+        Assert.Equal(20, store.GetInt("frames"));
+    }
+
+    [Fact]
     public void Unexpected_error_prints_one_line_with_the_report_path_exits_1_and_still_saves()
     {
         LaunchRun run = LaunchRun.Of(Args("--headless", "--frames", "50"), w => CountingScene(w, "Field", failAt: 5));
@@ -133,7 +152,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("unexpected error: InvalidOperationException: the tractor fell off the map second line", run.Error);
         string report = Path.Combine(_data.Path, CrashReport.FileName);
         Assert.Contains(report, run.Error);
-        Assert.Contains("FrameCounter", File.ReadAllText(report));
+        Assert.Contains(nameof(BuildBrokenScene), File.ReadAllText(report));
         using StoredSettings store = ReadStore();
         Assert.Equal(5, store.GetInt("frames"));
     }

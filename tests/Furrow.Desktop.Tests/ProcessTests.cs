@@ -4,7 +4,7 @@ using Furrow.Desktop.Tests.Fixtures;
 namespace Furrow.Desktop.Tests;
 
 /// <summary>The built program, started the way a player or a script starts it.</summary>
-public sealed class ProcessTests : IDisposable
+public sealed class ProcessTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly TempFolder _data = new();
 
@@ -12,7 +12,9 @@ public sealed class ProcessTests : IDisposable
 
     private static string FurrowDll => Path.Combine(AppContext.BaseDirectory, "furrow.dll");
 
-    private (int Code, string Out, string Err) Run(bool withDisplay, params string[] args)
+    private (int Code, string Out, string Err) Run(bool withDisplay, params string[] args) => Run(withDisplay, null, args);
+
+    private (int Code, string Out, string Err) Run(bool withDisplay, Dictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -23,6 +25,7 @@ public sealed class ProcessTests : IDisposable
         psi.ArgumentList.Add(FurrowDll);
         foreach (string a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = _data.Path;
+        foreach (KeyValuePair<string, string> e in environment ?? []) psi.Environment[e.Key] = e.Value;
         if (!withDisplay)
         {
             psi.Environment.Remove("DISPLAY");
@@ -66,5 +69,16 @@ public sealed class ProcessTests : IDisposable
         var (code, _, err) = Run(false, "--windowed", "--frames", "1");
         Assert.Equal(2, code);
         Assert.Contains("no display", err);
+    }
+
+    [AutopilotWindowFact]
+    public void A_sound_server_that_is_named_but_absent_costs_one_line_and_no_driver_noise()
+    {
+        var absent = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse" };
+        var (code, _, err) = Run(true, absent, "--windowed", "--size", "320x240", "--frames", "3");
+
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("ALSA lib", err);
+        Assert.True(err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 1, err);
     }
 }

@@ -23,6 +23,9 @@ public sealed class GameHost : IDisposable
 
     public World World => Host.World;
 
+    /// <summary>Set by a test that makes a component fail on purpose; otherwise any failure fails the test.</summary>
+    public bool ExpectsFailures { get; set; }
+
     /// <summary>The path of <paramref name="fileName"/> in the data folder.</summary>
     public string PathOf(string fileName) => _folder.File(fileName);
 
@@ -40,5 +43,7 @@ public sealed class GameHost : IDisposable
     {
         Host.Dispose();
         _folder.Dispose();
+        // The engine logs a failing callback and plays on; a test still hears of it.
+        if (World.Failures.Count > 0 && !ExpectsFailures) throw new InvalidOperationException("A component callback failed: " + World.Failures.LastMessage);
     }
 }

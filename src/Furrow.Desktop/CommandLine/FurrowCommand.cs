@@ -38,13 +38,47 @@ internal sealed partial class FurrowCommand
     /// <summary>Reads the arguments. Help and version are answered here, on <paramref name="output"/>.</summary>
     public ParseOutcome Parse(string[] args, TextWriter output, TextWriter error)
     {
+        string? missing = MissingValue(args);
+        if (missing != null) return ParseOutcome.Fail(missing);
         ParseResult result = _root.Parse(args);
         if (result.Errors.Count > 0) return ParseOutcome.Fail(result.Errors[0].Message);
+        // Help and version answer even beside a wrong word, which would then go unnoticed.
+        if (result.UnmatchedTokens.Count > 0) return ParseOutcome.Fail($"unrecognised option or argument {ErrorText.Quote(result.UnmatchedTokens[0])}.");
         if (result.Action != null)
         {
             return ParseOutcome.Finished(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
         }
         return Check(result);
+    }
+
+    // An option that takes a value would otherwise take the next option as it: "--data-dir --headless".
+    private string? MissingValue(string[] args)
+    {
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            if (!TakesValue(args[i])) continue;
+            if (IsOptionName(args[i + 1])) return $"{args[i]} needs a value, but the next word is the option {ErrorText.Quote(args[i + 1])}.";
+            i++;
+        }
+        return null;
+    }
+
+    private bool TakesValue(string token)
+    {
+        foreach (Option o in _root.Options)
+        {
+            if (o.Name == token && o is Option<string>) return true;
+        }
+        return false;
+    }
+
+    private bool IsOptionName(string token)
+    {
+        foreach (Option o in _root.Options)
+        {
+            if (o.Name == token || o.Aliases.Contains(token)) return true;
+        }
+        return false;
     }
 
     private ParseOutcome Check(ParseResult r)
@@ -56,7 +90,7 @@ internal sealed partial class FurrowCommand
         {
             if (!TryParseSize(size, out int w, out int h))
             {
-                return ParseOutcome.Fail($"--size must be WIDTHxHEIGHT with each side from {MinimumSide} to {MaximumSide}, for example 1280x720; got '{size}'.");
+                return ParseOutcome.Fail($"--size must be WIDTHxHEIGHT with each side from {MinimumSide} to {MaximumSide}, for example 1280x720; got {ErrorText.Quote(size)}.");
             }
             width = w;
             height = h;
@@ -64,35 +98,35 @@ internal sealed partial class FurrowCommand
 
         string? modeText = r.GetValue(_mode);
         int? mode = ParseWhole(modeText);
-        if (modeText != null && mode is not (1 or 2)) return ParseOutcome.Fail($"--mode must be 1 or 2; got '{modeText}'.");
+        if (modeText != null && mode is not (1 or 2)) return ParseOutcome.Fail($"--mode must be 1 or 2; got {ErrorText.Quote(modeText)}.");
         string? levelText = r.GetValue(_level);
         int? level = ParseWhole(levelText);
-        if (levelText != null && level is not (>= 1 and <= LevelCount)) return ParseOutcome.Fail($"--level must be a whole number from 1 to {LevelCount}; got '{levelText}'.");
+        if (levelText != null && level is not (>= 1 and <= LevelCount)) return ParseOutcome.Fail($"--level must be a whole number from 1 to {LevelCount}; got {ErrorText.Quote(levelText)}.");
         if ((mode == null) != (level == null)) return ParseOutcome.Fail("--mode and --level go together, for example --mode 1 --level 3.");
 
         string? framesText = r.GetValue(_frames);
         int? frames = ParseWhole(framesText);
-        if (framesText != null && frames is not >= 1) return ParseOutcome.Fail($"--frames must be a whole number of at least 1; got '{framesText}'.");
+        if (framesText != null && frames is not >= 1) return ParseOutcome.Fail($"--frames must be a whole number of at least 1; got {ErrorText.Quote(framesText)}.");
 
         bool headless = r.GetValue(_headless);
         string? screenshot = r.GetValue(_screenshot);
         if (screenshot != null && headless) return ParseOutcome.Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (screenshot != null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            return ParseOutcome.Fail($"--screenshot must name a .png file; got '{screenshot}'.");
+            return ParseOutcome.Fail($"--screenshot must name a .png file; got {ErrorText.Quote(screenshot)}.");
         }
 
         string? frameLog = r.GetValue(_frameLog);
         if (frameLog != null && headless) return ParseOutcome.Fail("--frame-log records drawn frames; it cannot be used with --headless.");
         if (frameLog != null && !frameLog.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
         {
-            return ParseOutcome.Fail($"--frame-log must name a .csv file; got '{frameLog}'.");
+            return ParseOutcome.Fail($"--frame-log must name a .csv file; got {ErrorText.Quote(frameLog)}.");
         }
 
         string? audioCapture = r.GetValue(_audioCapture);
         if (audioCapture != null && !audioCapture.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
         {
-            return ParseOutcome.Fail($"--audio-capture must name a .wav file; got '{audioCapture}'.");
+            return ParseOutcome.Fail($"--audio-capture must name a .wav file; got {ErrorText.Quote(audioCapture)}.");
         }
 
         string? scene = r.GetValue(_scene);

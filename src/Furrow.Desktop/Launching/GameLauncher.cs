@@ -49,7 +49,7 @@ internal sealed class GameLauncher
     {
         if (!options.Headless && !_hasDisplay())
         {
-            return Refuse("no display was found (DISPLAY and WAYLAND_DISPLAY are not set); use --headless to run without a window.");
+            return Refuse(NoDisplay(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) + "; use --headless to run without a window.");
         }
         string? dataFolder = OpenDataFolder(options.DataDir);
         string? captureProblem = AudioCapture.Check(options.AudioCapturePath);
@@ -58,7 +58,7 @@ internal sealed class GameLauncher
         if (options.FrameLogPath != null)
         {
             frameLog = FrameLog.Create(Path.GetFullPath(options.FrameLogPath), out string? problem);
-            if (frameLog == null) return Refuse($"cannot write the frame log '{options.FrameLogPath}': {problem}");
+            if (frameLog == null) return Refuse($"cannot write the frame log {ErrorText.Quote(options.FrameLogPath)}: {problem}");
         }
         World? world = null;
         WavCaptureSink? capture = null;
@@ -119,7 +119,7 @@ internal sealed class GameLauncher
     {
         string path = requested ?? WorldOptions.DefaultDataFolder();
         string? usable = DataFolder.Prepare(path, out string? problem);
-        if (usable == null) _err.WriteLine($"furrow: cannot use the data folder '{path}' ({problem}); settings are kept in memory for this run.");
+        if (usable == null) _err.WriteLine($"furrow: cannot use the data folder {ErrorText.Quote(path)} ({problem}); settings are kept in memory for this run.");
         return usable;
     }
 
@@ -171,9 +171,17 @@ internal sealed class GameLauncher
         return pilot.ExitCode;
     }
 
+    // Says which case it is: nothing set, or a display that is set but does not answer.
+    internal static string NoDisplay(string? x, string? wayland)
+    {
+        if (!string.IsNullOrEmpty(x)) return $"no display was found (the display {ErrorText.Quote(x)} named by DISPLAY does not answer)";
+        if (!string.IsNullOrEmpty(wayland)) return $"no display was found (the Wayland display {ErrorText.Quote(wayland)} named by WAYLAND_DISPLAY is not there)";
+        return "no display was found (DISPLAY and WAYLAND_DISPLAY are not set)";
+    }
+
     private int Refuse(string message)
     {
-        _err.WriteLine("furrow: " + message);
+        _err.WriteLine("furrow: " + ErrorText.OneLine(message));
         return Refused;
     }
 

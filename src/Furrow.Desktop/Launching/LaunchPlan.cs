@@ -56,7 +56,7 @@ internal sealed class LaunchPlan
         {
             if (!world.Scenes.Contains(options.Scene))
             {
-                error = $"there is no scene named '{options.Scene}'; the scenes are: {SceneList(world)}.";
+                error = $"there is no scene named {CommandLine.ErrorText.Quote(options.Scene)}; the scenes are: {SceneList(world)}.";
                 return null;
             }
             return new LaunchPlan(options.Scene, options.Mode, options.Level, options.Autopilot, false);

@@ -40,7 +40,7 @@ public sealed unsafe class RaylibAudioSink : AudioSink, IDisposable
         }
         // The one line below says what matters; raylib's own warning would repeat it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -20,9 +20,10 @@ internal static class ScreenCapture
             Image image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, temp);
             Raylib.UnloadImage(image);
-            if (!ok || !File.Exists(temp))
+            if (!ok || !PngCheck.IsComplete(temp))
             {
-                error = $"could not write {temp}";
+                error = $"could not write {temp} (is the disk full?)";
+                Remove(temp);
                 return false;
             }
             File.Move(temp, full, overwrite: true);
@@ -31,7 +32,20 @@ internal static class ScreenCapture
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = ex.Message;
+            Remove(temp);
             return false;
+        }
+    }
+
+    private static void Remove(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that refuses this keeps the leftover; the error line already names it.
         }
     }
 }

@@ -24,8 +24,15 @@ internal static class ClipEventDispatch
             if (c.IsDestroyed) continue;
             MethodInfo? m = Resolve(c.GetType(), e.MethodName!);
             if (m == null) continue;
-            m.Invoke(c, null);
             delivered = true;
+            try
+            {
+                m.Invoke(c, null);
+            }
+            catch (TargetInvocationException ex)
+            {
+                target.World.Failures.Report(c, e.MethodName!, ex.InnerException ?? ex);
+            }
         }
         if (!delivered) target.World.Log.Warning($"Animation event '{e.MethodName}' on '{target.Name}' has no receiver.");
     }

@@ -12,13 +12,13 @@ internal sealed class CollisionTracker
 {
     private readonly ShapeDirectory _shapes;
     private readonly ContactDispatcher _dispatcher;
-    private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<long> _stale = new(32);
+    private readonly ContactPairTable _pairs;
 
     public CollisionTracker(ShapeDirectory shapes, ContactDispatcher dispatcher)
     {
         _shapes = shapes;
         _dispatcher = dispatcher;
+        _pairs = new ContactPairTable(dispatcher, triggers: false);
     }
 
     public int PairCount => _pairs.Count;
@@ -31,7 +31,7 @@ internal sealed class CollisionTracker
             if (body == null) continue;
             foreach (Arbiter arbiter in body.Contacts) Read(arbiter, step);
         }
-        EndStep(step);
+        _pairs.EndStep(step);
     }
 
     private void Read(Arbiter arbiter, long step)
@@ -43,12 +43,9 @@ internal sealed class CollisionTracker
         if (first == null || second == null) return;
 
         long key = ContactPair.KeyOf(first, second);
-        bool isNew = !_pairs.TryGetValue(key, out ContactPair? pair);
-        if (pair == null)
-        {
-            pair = _dispatcher.Rent(first, second);
-            _pairs.Add(key, pair);
-        }
+        ContactPair? pair = _pairs.Find(key);
+        bool isNew = pair == null;
+        pair ??= _pairs.Add(key, first, second);
         if (pair.SeenStep != step)
         {
             pair.SeenStep = step;
@@ -114,36 +111,6 @@ internal sealed class CollisionTracker
 
     private static JBody? BodyOf(Collider c) => c.StaticBody ?? c.Owner?.Body;
 
-    private void EndStep(long step)
-    {
-        foreach (KeyValuePair<long, ContactPair> entry in _pairs)
-        {
-            if (entry.Value.SeenStep != step) _stale.Add(entry.Key);
-        }
-        DropStale();
-    }
-
     /// <summary>Ends every contact of a collider that leaves the simulation.</summary>
-    public void Forget(Collider collider)
-    {
-        foreach (KeyValuePair<long, ContactPair> entry in _pairs)
-        {
-            if (entry.Value.Involves(collider)) _stale.Add(entry.Key);
-        }
-        DropStale();
-    }
-
-    private void DropStale()
-    {
-        foreach (long key in _stale)
-        {
-            ContactPair pair = _pairs[key];
-            _pairs.Remove(key);
-            pair.ForA.ClearContacts();
-            pair.ForB.ClearContacts();
-            _dispatcher.Queue(ContactPhase.Exit, false, pair);
-            _dispatcher.Release(pair);
-        }
-        _stale.Clear();
-    }
+    public void Forget(Collider collider) => _pairs.Forget(collider);
 }

@@ -78,11 +78,18 @@ internal sealed class ContactDispatcher
         {
             Component c = comps[i];
             if (!c.Live || !c.TypeInfo.HasTriggerContacts) continue;
-            switch (phase)
+            try
             {
-                case ContactPhase.Enter: c.OnTriggerEnter(other); break;
-                case ContactPhase.Stay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
+                switch (phase)
+                {
+                    case ContactPhase.Enter: c.OnTriggerEnter(other); break;
+                    case ContactPhase.Stay: c.OnTriggerStay(other); break;
+                    default: c.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                target.World.Failures.Report(c, "OnTrigger" + phase, ex);
             }
         }
     }
@@ -101,11 +108,18 @@ internal sealed class ContactDispatcher
         {
             Component c = comps[i];
             if (!c.Live || !c.TypeInfo.HasCollisionContacts) continue;
-            switch (phase)
+            try
             {
-                case ContactPhase.Enter: c.OnCollisionEnter(collision); break;
-                case ContactPhase.Stay: c.OnCollisionStay(collision); break;
-                default: c.OnCollisionExit(collision); break;
+                switch (phase)
+                {
+                    case ContactPhase.Enter: c.OnCollisionEnter(collision); break;
+                    case ContactPhase.Stay: c.OnCollisionStay(collision); break;
+                    default: c.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                target.World.Failures.Report(c, "OnCollision" + phase, ex);
             }
         }
     }

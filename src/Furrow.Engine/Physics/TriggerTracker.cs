@@ -17,9 +17,8 @@ internal sealed class TriggerTracker
     private readonly ShapeDirectory _shapes;
     private readonly PhysicsLayers _layers;
     private readonly ContactDispatcher _dispatcher;
-    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly ContactPairTable _pairs;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
-    private readonly List<long> _stale = new(32);
 
     public TriggerTracker(JWorld world, ShapeDirectory shapes, PhysicsLayers layers, ContactDispatcher dispatcher)
     {
@@ -27,6 +26,7 @@ internal sealed class TriggerTracker
         _shapes = shapes;
         _layers = layers;
         _dispatcher = dispatcher;
+        _pairs = new ContactPairTable(dispatcher, triggers: true);
     }
 
     public int PairCount => _pairs.Count;
@@ -44,7 +44,7 @@ internal sealed class TriggerTracker
                 for (int s = 0; s < collider.Shapes.Count; s++) Probe(body, collider, collider.Shapes[s], step);
             }
         }
-        EndStep(step);
+        _pairs.EndStep(step);
     }
 
     private void Probe(RigidBody body, Collider collider, RigidBodyShape shape, long step)
@@ -62,13 +62,12 @@ internal sealed class TriggerTracker
             if (other.Owner?.Body != null && other.Id < collider.Id) continue;
             if (!_layers.Collide(collider.SceneObject.Layer, other.SceneObject.Layer)) continue;
             long key = ContactPair.KeyOf(collider, other);
-            _pairs.TryGetValue(key, out ContactPair? pair);
+            ContactPair? pair = _pairs.Find(key);
             if (pair != null && pair.SeenStep == step) continue;
             if (!Overlap(shape, (RigidBodyShape)_candidates[i])) continue;
             if (pair == null)
             {
-                pair = _dispatcher.Rent(collider, other);
-                _pairs.Add(key, pair);
+                pair = _pairs.Add(key, collider, other);
                 _dispatcher.Queue(ContactPhase.Enter, true, pair);
             }
             else
@@ -91,34 +90,6 @@ internal sealed class TriggerTracker
         return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
     }
 
-    private void EndStep(long step)
-    {
-        foreach (KeyValuePair<long, ContactPair> entry in _pairs)
-        {
-            if (entry.Value.SeenStep != step) _stale.Add(entry.Key);
-        }
-        DropStale();
-    }
-
     /// <summary>Ends every overlap of a collider that leaves the simulation.</summary>
-    public void Forget(Collider collider)
-    {
-        foreach (KeyValuePair<long, ContactPair> entry in _pairs)
-        {
-            if (entry.Value.Involves(collider)) _stale.Add(entry.Key);
-        }
-        DropStale();
-    }
-
-    private void DropStale()
-    {
-        foreach (long key in _stale)
-        {
-            ContactPair pair = _pairs[key];
-            _pairs.Remove(key);
-            _dispatcher.Queue(ContactPhase.Exit, true, pair);
-            _dispatcher.Release(pair);
-        }
-        _stale.Clear();
-    }
+    public void Forget(Collider collider) => _pairs.Forget(collider);
 }

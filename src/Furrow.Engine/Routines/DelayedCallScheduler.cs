@@ -77,7 +77,17 @@ public sealed class DelayedCallScheduler
                 e.Cancelled = true;
                 _entries.Remove(e);
             }
-            e.Call(e.Owner);
+            try
+            {
+                e.Call(e.Owner);
+            }
+            catch (Exception ex)
+            {
+                // A repeating call that failed is not called again, so the failure is logged once.
+                e.Cancelled = true;
+                _entries.Remove(e);
+                e.Owner.World.Failures.Report(e.Owner, e.Name, ex);
+            }
         }
         _due.Clear();
     }

@@ -13,13 +13,15 @@ public sealed class RoutineScheduler
 {
     private readonly GameClock _clock;
     private readonly DebugLog _log;
+    private readonly CallbackFailures _failures;
     private readonly List<Routine> _running = new();
     private List<Routine> _physicsWaiters = new();
     private List<Routine> _physicsResuming = new();
     private int _stepDepth;
 
-    internal RoutineScheduler(GameClock clock, DebugLog log)
+    internal RoutineScheduler(GameClock clock, DebugLog log, CallbackFailures failures)
     {
+        _failures = failures;
         _clock = clock;
         _log = log;
     }
@@ -119,7 +121,7 @@ public sealed class RoutineScheduler
                 }
                 catch (Exception ex)
                 {
-                    _log.Error($"Routine of {r.Owner?.GetType().Name ?? "world"} failed: {ex}");
+                    _failures.ReportRoutine(r.Owner, ex);
                     Finish(r, stopped: true);
                     return;
                 }

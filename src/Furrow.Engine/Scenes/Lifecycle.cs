@@ -14,6 +14,13 @@ namespace Furrow.Engine.Scenes;
 /// </summary>
 public sealed class Lifecycle
 {
+    /// <summary>
+    /// How many rounds of first-frame callbacks, or of destructions, one frame runs when each
+    /// round queues more. What is still queued after that waits for the next frame (and is
+    /// logged), so a component that keeps queueing work cannot hang the frame.
+    /// </summary>
+    public const int MaxRoundsPerFrame = 64;
+
     private readonly World _world;
     private readonly TickList _frameTicks = new();
     private readonly TickList _physicsTicks = new();
@@ -74,7 +81,14 @@ public sealed class Lifecycle
     {
         if (c.Created || c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
         c.Created = true;
-        c.OnCreate();
+        try
+        {
+            c.OnCreate();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnCreate), ex);
+        }
         if (c.Enabled && !c.Destroyed && c.SceneObject.ActiveInHierarchy && !c.Live) Activate(c);
     }
 
@@ -91,7 +105,14 @@ public sealed class Lifecycle
             c.StartQueued = true;
             _startQueue.Add(c);
         }
-        c.OnEnable();
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnEnable), ex);
+        }
     }
 
     private void Deactivate(Component c)
@@ -102,7 +123,14 @@ public sealed class Lifecycle
         if (t.HasPhysicsTick) _physicsTicks.Remove(c);
         if (t.HasLateFrameTick) _lateTicks.Remove(c);
         if (t.HasGui) _guiPass.Remove(c);
-        c.OnDisable();
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnDisable), ex);
+        }
     }
 
     internal void EnabledChanged(Component c)
@@ -175,8 +203,8 @@ public sealed class Lifecycle
     /// <summary>First-frame callbacks for everything enabled since the last pass.</summary>
     internal void RunStarts()
     {
-        int guard = 0;
-        while (_startQueue.Count > 0 && guard++ < 64)
+        int rounds = 0;
+        while (_startQueue.Count > 0 && rounds++ < MaxRoundsPerFrame)
         {
             _startBuffer.Clear();
             _startBuffer.AddRange(_startQueue);
@@ -189,10 +217,11 @@ public sealed class Lifecycle
                 if (c.Started || c.Destroyed) continue;
                 if (!c.Live) continue; // started when it is enabled again
                 c.Started = true;
-                if (c.TypeInfo.HasFirstFrame) c.OnFirstFrame();
+                if (c.TypeInfo.HasFirstFrame) FirstFrame(c);
             }
             _startBuffer.Clear();
         }
+        if (_startQueue.Count > 0) DeferredToNextFrame(_startQueue.Count, "first-frame callbacks");
     }
 
     internal void RunPhysicsTicks()
@@ -201,7 +230,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live && c.Started) c.OnPhysicsTick();
+            if (c.Live && c.Started) PhysicsTick(c);
         }
     }
 
@@ -211,7 +240,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live && c.Started) c.OnFrameTick();
+            if (c.Live && c.Started) FrameTick(c);
         }
     }
 
@@ -221,7 +250,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             Component c = items[i];
-            if (c.Live && c.Started) c.OnLateFrameTick();
+            if (c.Live && c.Started) LateFrameTick(c);
         }
     }
 
@@ -232,15 +261,76 @@ public sealed class Lifecycle
         {
             Component c = items[i];
             // Like every tick, the GUI pass waits for the component's first-frame callback.
-            if (c.Live && c.Started) c.OnGui(gui);
+            if (c.Live && c.Started) Gui(c, gui);
+        }
+    }
+
+    // Each callback under the one failure rule (see CallbackFailures); a try costs nothing until it throws.
+    private void FirstFrame(Component c)
+    {
+        try
+        {
+            c.OnFirstFrame();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnFirstFrame), ex);
+        }
+    }
+
+    private void PhysicsTick(Component c)
+    {
+        try
+        {
+            c.OnPhysicsTick();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnPhysicsTick), ex);
+        }
+    }
+
+    private void FrameTick(Component c)
+    {
+        try
+        {
+            c.OnFrameTick();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnFrameTick), ex);
+        }
+    }
+
+    private void LateFrameTick(Component c)
+    {
+        try
+        {
+            c.OnLateFrameTick();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnLateFrameTick), ex);
+        }
+    }
+
+    private void Gui(Component c, GuiPass gui)
+    {
+        try
+        {
+            c.OnGui(gui);
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnGui), ex);
         }
     }
 
     /// <summary>Runs the deferred destructions queued during this frame, including any queued by them.</summary>
     internal void ProcessDestroys()
     {
-        int guard = 0;
-        while ((_destroyObjects.Count > 0 || _destroyComponents.Count > 0) && guard++ < 64)
+        int rounds = 0;
+        while ((_destroyObjects.Count > 0 || _destroyComponents.Count > 0) && rounds++ < MaxRoundsPerFrame)
         {
             if (_destroyComponents.Count > 0)
             {
@@ -257,7 +347,12 @@ public sealed class Lifecycle
                 _destroyingObjects.Clear();
             }
         }
+        int left = _destroyObjects.Count + _destroyComponents.Count;
+        if (left > 0) DeferredToNextFrame(left, "destructions");
     }
+
+    private void DeferredToNextFrame(int count, string what) =>
+        _world.Log.Warning($"{MaxRoundsPerFrame} rounds of {what} in one frame each queued more; {count} left wait for the next frame.");
 
     internal void DestroyObjectNow(SceneObject root)
     {
@@ -299,7 +394,15 @@ public sealed class Lifecycle
         _world.DelayedCalls.Cancel(c, null);
         bool wasCreated = c.Created;
         c.Destroyed = true;
-        if (wasCreated) c.OnDestroy();
+        if (!wasCreated) return;
+        try
+        {
+            c.OnDestroy();
+        }
+        catch (Exception ex)
+        {
+            _world.Failures.Report(c, nameof(Component.OnDestroy), ex);
+        }
     }
 
     private static void CollectAll(SceneObject root, List<SceneObject> into)

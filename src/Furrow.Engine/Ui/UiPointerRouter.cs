@@ -217,17 +217,41 @@ internal sealed class UiPointerRouter
         {
             Component c = components[i];
             if (!c.IsActiveAndEnabled || !Handles(c.TypeInfo, callback)) continue;
-            switch (callback)
+            try
             {
-                case UiPointerCallback.Down: c.OnPointerDown(e); break;
-                case UiPointerCallback.Up: c.OnPointerUp(e); break;
-                case UiPointerCallback.Click: c.OnPointerClick(e); break;
-                case UiPointerCallback.Enter: c.OnPointerEnter(e); break;
-                case UiPointerCallback.Exit: c.OnPointerExit(e); break;
-                case UiPointerCallback.BeginDrag: c.OnBeginDrag(e); break;
-                case UiPointerCallback.Drag: c.OnDrag(e); break;
-                case UiPointerCallback.EndDrag: c.OnEndDrag(e); break;
+                Call(c, callback, e);
             }
+            catch (Exception ex)
+            {
+                obj.World.Failures.Report(c, CallbackName(callback), ex);
+            }
+        }
+    }
+
+    private static string CallbackName(UiPointerCallback callback) => callback switch
+    {
+        UiPointerCallback.Down => nameof(Component.OnPointerDown),
+        UiPointerCallback.Up => nameof(Component.OnPointerUp),
+        UiPointerCallback.Click => nameof(Component.OnPointerClick),
+        UiPointerCallback.Enter => nameof(Component.OnPointerEnter),
+        UiPointerCallback.Exit => nameof(Component.OnPointerExit),
+        UiPointerCallback.BeginDrag => nameof(Component.OnBeginDrag),
+        UiPointerCallback.Drag => nameof(Component.OnDrag),
+        _ => nameof(Component.OnEndDrag),
+    };
+
+    private static void Call(Component c, UiPointerCallback callback, PointerEvent e)
+    {
+        switch (callback)
+        {
+            case UiPointerCallback.Down: c.OnPointerDown(e); break;
+            case UiPointerCallback.Up: c.OnPointerUp(e); break;
+            case UiPointerCallback.Click: c.OnPointerClick(e); break;
+            case UiPointerCallback.Enter: c.OnPointerEnter(e); break;
+            case UiPointerCallback.Exit: c.OnPointerExit(e); break;
+            case UiPointerCallback.BeginDrag: c.OnBeginDrag(e); break;
+            case UiPointerCallback.Drag: c.OnDrag(e); break;
+            case UiPointerCallback.EndDrag: c.OnEndDrag(e); break;
         }
     }
 

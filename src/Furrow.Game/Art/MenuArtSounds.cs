@@ -40,7 +40,7 @@ public static class MenuArtSounds
         for (int i = 0; i < bass.Length; i++)
         {
             AddNote(mix, 2 * i * beat, beat * 1.8f, Pitch(bass[i]), 0.18f, AudioWaveform.Sine);
-            AddNote(mix, (2 * i + 1) * beat, beat * 0.4f, Pitch(bass[i] + 7), 0.07f, AudioWaveform.Square);
+            AddNote(mix, (2 * i + 1) * beat, beat * 0.4f, Pitch(bass[i] + 7), 0.08f, AudioWaveform.Triangle);
         }
         SoundShaper.Normalize(mix, 0.7f);
         return new AudioClip(name, SampleRate, 1, mix);

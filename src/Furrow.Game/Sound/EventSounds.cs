@@ -38,7 +38,7 @@ public sealed class EventSounds : Component
         var o = new SceneObject(world, ObjectName);
         EventSounds sounds = o.AddComponent<EventSounds>();
         sounds.flat = o.AddComponent<AudioSource>();
-        sounds.flat.Volume = 0.8f;
+        sounds.flat.Volume = 0.6f;
         var at = new SceneObject(world, "KnockSound");
         at.SetParent(o, keepWorldPlacement: false);
         sounds.positional = at.AddComponent<AudioSource>();

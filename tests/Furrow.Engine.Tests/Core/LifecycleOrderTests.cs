@@ -206,4 +206,43 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Equal("filled", seenInCreate);
         Assert.Equal(["filled.create", "filled.enable"], _log);
     }
+
+    /// <summary>Adds another of itself in its first-frame callback (or, when destroyed, destroys the next one), for ever.</summary>
+    private sealed class Breeder : Component
+    {
+        public bool DestroyChain;
+
+        protected internal override void OnFirstFrame()
+        {
+            if (!DestroyChain) new SceneObject(World, "breeder").AddComponent<Breeder>();
+        }
+
+        protected internal override void OnDestroy()
+        {
+            var next = new SceneObject(World, "next");
+            next.AddComponent<Breeder>().DestroyChain = true;
+            next.Destroy();
+        }
+    }
+
+    [Fact]
+    public void Work_that_queues_more_work_for_ever_runs_a_bounded_number_of_rounds_per_frame_logs_it_and_goes_on_next_frame()
+    {
+        var first = new SceneObject(World, "breeder");
+        first.AddComponent<Breeder>();
+        _host.Frame();
+
+        Assert.True(World.Log.Contains($"{Lifecycle.MaxRoundsPerFrame} rounds of first-frame callbacks"));
+        int count = World.FindAll<Breeder>().Count;
+        _host.Frame();
+        Assert.True(World.FindAll<Breeder>().Count > count, "the next frame goes on with what was left");
+
+        var chain = new SceneObject(World, "chain");
+        chain.AddComponent<Breeder>().DestroyChain = true;
+        int warnings = World.Log.WarningCount;
+        chain.Destroy();
+        _host.Frame();
+        Assert.True(World.Log.WarningCount > warnings);
+        Assert.True(World.Log.Contains($"{Lifecycle.MaxRoundsPerFrame} rounds of destructions"));
+    }
 }

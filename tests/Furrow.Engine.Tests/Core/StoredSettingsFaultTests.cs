@@ -140,4 +140,19 @@ public sealed class StoredSettingsFaultTests : IDisposable
         Assert.False(File.Exists(MainFile));
         Assert.Single(_told);
     }
+
+    [Fact]
+    public void Without_a_data_folder_each_world_keeps_its_files_in_a_private_folder_of_its_own()
+    {
+        using var first = new World(new WorldOptions { EchoLog = false });
+        using var second = new World(new WorldOptions { EchoLog = false });
+        string a = first.App.PersistentDataPath;
+        string b = second.App.PersistentDataPath;
+
+        Assert.NotEqual(a, b);
+        Assert.True(Directory.Exists(a));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(a));
+        Directory.Delete(a);
+        Directory.Delete(b);
+    }
 }

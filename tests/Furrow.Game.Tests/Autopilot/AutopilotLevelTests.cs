@@ -25,7 +25,7 @@ public sealed class AutopilotLevelTests
         Assert.Equal(checkpoints, string.Join(",", run.Pilot.Checkpoints));
         Assert.True(run.Pilot.FieldDone);
         Assert.InRange(run.Pilot.Progress, threshold, threshold + 10f);
-        Assert.Equal(PilotFarm.Rewards[level - 1], run.World.Store.GetInt(StoredKeys.Cash));
+        Assert.Equal(PilotFarm.RewardOf(mode, level), run.World.Store.GetInt(StoredKeys.Cash));
         Assert.Equal(level + 1, run.World.Store.GetInt(StoredKeys.UnlockedCount(DirectStart.RoleOf(mode))));
         Assert.Equal(0, run.World.Store.GetInt(StoredKeys.UnlockedCount(DirectStart.RoleOf(3 - mode))));
         Assert.Equal(level + 1, Game_Controller.Instance.levelNum);

@@ -21,7 +21,7 @@ public sealed class AutopilotReviveTests
         Assert.Equal(100f, run.Farm.Tractors[0].GetComponent<HealthSyatem>()!.totalHealth);
         Assert.True(run.Pilot.AdvertsClosed >= 1);
         Assert.Null(AdNetwork.Current.Screen);
-        Assert.Equal(900, run.World.Store.GetInt(StoredKeys.Cash));
+        Assert.Equal(PilotFarm.RewardOf(1, 4), run.World.Store.GetInt(StoredKeys.Cash));
     }
 
     [Fact]

@@ -1,4 +1,10 @@
+using System.Numerics;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Input;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Scenes;
+using Furrow.Game.Mission;
+using Furrow.TestKit.Farms;
 using Furrow.Game.Autopilot;
 using Furrow.Game.Core;
 using Furrow.Game.Scenes;
@@ -56,5 +62,32 @@ public sealed class LevelSoundTests
 
         play.Host.RunSeconds(3.05);
         Assert.Equal(3, cues.TimesPlayed(SoundCue.ReviveTick));
+    }
+
+    [Fact]
+    public void A_knock_is_heard_where_the_tractor_hit_once_per_hit()
+    {
+        using var scene = new MissionScene(4, configure: s =>
+        {
+            EventSounds.Create(s.World);
+            var fence = new SceneObject(s.World, "Fence") { Layer = 8 };
+            fence.SetParent(s.Metas[3].SceneObject);
+            fence.Transform.Position = new Vector3(26f, 1f, 0f);
+            BoxCollider box = fence.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2f, 3f, 6f);
+            box.IsTrigger = true;
+        });
+        scene.Start();
+        scene.Host.RunSeconds(1);
+        HealthSyatem health = scene.Tractors[0].GetComponent<HealthSyatem>()!;
+        EventSounds cues = EventSounds.Of(scene.World)!;
+
+        scene.Host.PressKey(Key.W);
+        scene.Host.RunUntilOrFail(() => health.totalHealth < 100f, 20, "the tractor to hit the fence");
+        scene.Host.ReleaseKey(Key.W);
+
+        Assert.Equal(1, cues.TimesPlayed(SoundCue.Knock));
+        Assert.True(Vector3.Distance(cues.positional!.Transform.Position, scene.Tractors[0].Transform.Position) < 3f);
+        Assert.Equal(1, cues.positional.OneShotCount);
     }
 }

@@ -8,6 +8,7 @@ using Furrow.Game.Actors;
 using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes;
 using Furrow.Game.Services;
 using Furrow.Packages.Character;
 using Furrow.Packages.TouchControls;
@@ -35,7 +36,8 @@ public sealed class PilotFarm : FixtureScene
     public const int BoxesAlong = 8;
     public const float BoxSize = 3f;
 
-    public static readonly int[] Rewards = [500, 600, 800, 900, 1000, 1100, 1200, 1300, 1500, 2000];
+    /// <summary>What level <paramref name="level"/> of play mode <paramref name="mode"/> (1 or 2) pays: the real levels' cash curve.</summary>
+    public static int RewardOf(int mode, int level) => (mode == 1 ? LevelTable.Env1 : LevelTable.Env2)[level - 1].Reward;
 
     // Per mode: which levels start on foot, and each level's tool index (hull 0, cutter 1, planer 2, seeder 3, watering 4, spray 5).
     private static readonly bool[][] OnFoot =
@@ -358,7 +360,7 @@ public sealed class PilotFarm : FixtureScene
         LevelMeta meta = level.AddComponent<LevelMeta>();
         level.AddComponent<LevelClockStarter>();
         meta.controlType = onFoot ? LevelMeta.ControlType.TP_Control : LevelMeta.ControlType.Tractor_Control;
-        meta.levelReward = Rewards[i];
+        meta.levelReward = RewardOf(mode + 1, number);
         meta.LevelTime = 600;
         meta.dialogues = ["Drive to the shed and hitch the tool.", "Field done! Take the tool back to the shed."];
         meta.tpPos = Place(w, level, "FarmerPos", FarmerStart, 0f);
