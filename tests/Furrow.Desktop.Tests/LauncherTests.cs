@@ -22,10 +22,7 @@ public sealed class LauncherTests : IDisposable
             FrameCounter c = new SceneObject(w, "counter").AddComponent<FrameCounter>();
             c.FailAt = failAt;
         });
-        if (!world.Scenes.Contains(FrameCounter.BrokenScene)) world.Scenes.Register(FrameCounter.BrokenScene, BuildBrokenScene);
     }
-
-    private static void BuildBrokenScene(World world) => throw new InvalidOperationException("the tractor fell off the map\nsecond line");
 
     private StoredSettings ReadStore() => new(_data.Path, new DebugLog { Echo = false });
 
@@ -152,7 +149,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("unexpected error: InvalidOperationException: the tractor fell off the map second line", run.Error);
         string report = Path.Combine(_data.Path, CrashReport.FileName);
         Assert.Contains(report, run.Error);
-        Assert.Contains(nameof(BuildBrokenScene), File.ReadAllText(report));
+        Assert.Contains("FrameCounter", File.ReadAllText(report));
         using StoredSettings store = ReadStore();
         Assert.Equal(5, store.GetInt("frames"));
     }

@@ -11,33 +11,47 @@ namespace Furrow.TestKit;
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
-    private readonly Process? _server;
+    // DISPLAY belongs to the whole process, so every fixture of a test run shares one server,
+    // started by the first and stopped when the last is done with it.
+    private static readonly Lock s_gate = new();
+    private static int s_users;
+    private static Process? s_server;
+    private bool _disposed;
 
     public VirtualDisplay()
+    {
+        lock (s_gate)
+        {
+            if (s_users++ == 0) s_server = Start();
+        }
+    }
+
+    private static Process? Start()
     {
         KeepGraphicsDriversLoaded();
         // Without a screen to be had the window tests skip themselves; the others still run.
         string? xvfb = DesktopHost.HasDisplay() ? null : FindXvfb();
-        if (xvfb == null) return;
+        if (xvfb == null) return null;
         // Xvfb picks a free display itself and reports its number, so test runs that start
         // at the same moment never end up sharing (and later killing) one server.
         var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-        _server = Process.Start(psi)!;
-        _server.BeginErrorReadLine();
-        Task<string?> line = _server.StandardOutput.ReadLineAsync();
+        Process server = Process.Start(psi)!;
+        server.BeginErrorReadLine();
+        Task<string?> line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int n))
         {
-            Stop();
-            return;
+            Stop(server);
+            return null;
         }
-        for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !_server.HasExited; i++) Thread.Sleep(50);
-        if (_server.HasExited)
+        for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
+        if (server.HasExited)
         {
-            Stop();
-            return;
+            Stop(server);
+            return null;
         }
         SetDisplay($":{n}");
+        return server;
     }
 
     /// <summary>
@@ -53,11 +67,14 @@ public sealed partial class VirtualDisplay : IDisposable
         }
     }
 
-    private void Stop()
+    private static void Stop(Process server)
     {
-        if (_server == null || _server.HasExited) return;
-        _server.Kill();
-        _server.WaitForExit(5000);
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+        server.Dispose();
     }
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
@@ -66,10 +83,14 @@ public sealed partial class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_server == null || _server.HasExited) return;
-        _server.Kill();
-        _server.WaitForExit(5000);
-        _server.Dispose();
+        if (_disposed) return;
+        _disposed = true;
+        lock (s_gate)
+        {
+            if (--s_users > 0 || s_server == null) return;
+            Stop(s_server);
+            s_server = null;
+        }
     }
 
     public static void SetDisplay(string? value)
