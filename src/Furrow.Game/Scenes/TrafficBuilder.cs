@@ -8,6 +8,7 @@ using Furrow.Game.Actors;
 using Furrow.Game.Art;
 using Furrow.Game.Art.Farmyard;
 using Furrow.Game.Art.Traffic;
+using Furrow.Game.Sound;
 
 namespace Furrow.Game.Scenes;
 
@@ -136,6 +137,7 @@ public sealed class TrafficBuilder
         // Sharper than the default, so a vehicle takes the road's tight ends without running wide.
         mover.rotationDamping = 10f;
         mover.waypoints = Enumerable.Range(0, waypoints.Length).Select(i => waypoints[(next + i) % waypoints.Length]).ToArray<Transform?>();
+        TrafficHum.Attach(mover);
     }
 
     /// <summary>

@@ -14,12 +14,19 @@ public sealed class CallNowAndThen : Component
     public float pitchSpread = 0.08f;
 
     private float _wait;
+    private bool _waiting;
 
-    protected override void OnEnable() => _wait = NextPause();
+    // The first pause is drawn at the first tick, once the fields are filled in.
+    protected override void OnEnable() => _waiting = false;
 
     protected override void OnFrameTick()
     {
         if (source == null) return;
+        if (!_waiting)
+        {
+            _wait = NextPause();
+            _waiting = true;
+        }
         _wait -= World.Clock.DeltaTime;
         if (_wait > 0f) return;
         _wait = NextPause();

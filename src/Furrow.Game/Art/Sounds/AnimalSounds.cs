@@ -1,4 +1,5 @@
 using Furrow.Engine.Audio;
+using Furrow.Game.Art.Animals;
 
 namespace Furrow.Game.Art.Sounds;
 
@@ -10,16 +11,30 @@ public static class AnimalSounds
 {
     private static readonly Lazy<AudioClip> s_moo = new(() => Call("animal-moo", 1.3f, 128f, 104f, 0f, 500f, 900f, 0.6f));
     private static readonly Lazy<AudioClip> s_baa = new(() => Call("animal-baa", 0.7f, 310f, 280f, 7f, 750f, 1700f, 0.5f));
-    private static readonly Lazy<AudioClip> s_oink = new(() => Call("animal-oink", 0.28f, 170f, 240f, 0f, 450f, 1300f, 0.5f));
-    private static readonly Lazy<AudioClip> s_cluck = new(() => Call("animal-cluck", 0.12f, 520f, 380f, 0f, 1100f, 2600f, 0.4f));
+    private static readonly Lazy<AudioClip> s_bellow = new(() => Call("animal-bellow", 1.5f, 96f, 78f, 0f, 380f, 760f, 0.65f));
+    private static readonly Lazy<AudioClip> s_woof = new(() => Call("animal-woof", 0.2f, 430f, 290f, 0f, 650f, 1500f, 0.55f));
+    private static readonly Lazy<AudioClip> s_quack = new(() => Call("animal-quack", 0.24f, 520f, 440f, 28f, 1150f, 2700f, 0.45f));
 
     public static AudioClip Moo => s_moo.Value;
 
     public static AudioClip Baa => s_baa.Value;
 
-    public static AudioClip Oink => s_oink.Value;
+    /// <summary>The bull's call: a moo, lower and longer.</summary>
+    public static AudioClip Bellow => s_bellow.Value;
 
-    public static AudioClip Cluck => s_cluck.Value;
+    public static AudioClip Woof => s_woof.Value;
+
+    public static AudioClip Quack => s_quack.Value;
+
+    /// <summary>The call of an animal of the farm.</summary>
+    public static AudioClip Of(AnimalKind kind) => kind switch
+    {
+        AnimalKind.Sheep => Baa,
+        AnimalKind.Bull => Bellow,
+        AnimalKind.Dog => Woof,
+        AnimalKind.Duck => Quack,
+        _ => Moo,
+    };
 
     /// <summary>
     /// A saw-like voice gliding from <paramref name="fromHz"/> to <paramref name="toHz"/>,
