@@ -9,6 +9,9 @@ namespace Furrow.Engine.Platform;
 /// </summary>
 public sealed class ApplicationServices
 {
+    /// <summary>How long a click waits, at most, to hear whether a browser was found.</summary>
+    public const int OpenerAnswerMilliseconds = 1500;
+
     private readonly DebugLog _log;
     private readonly List<string> _opened = new();
     private string? _dataFolder;
@@ -71,13 +74,21 @@ public sealed class ApplicationServices
         && Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto || uri.Scheme == "market");
 
-    /// <summary>The desktop opener: xdg-open, open or start, with the address as a single argument.</summary>
+    /// <summary>
+    /// The desktop opener: xdg-open, open or start, with the address as a single argument.
+    /// An opener that gives up at once (no browser installed) throws, so the caller can say so.
+    /// </summary>
     public static void OpenWithDesktop(string url)
     {
         string opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
         var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
         psi.ArgumentList.Add(url);
-        using Process? p = Process.Start(psi);
+        using Process p = Process.Start(psi) ?? throw new InvalidOperationException("the desktop opener did not start");
+        // An opener that found a browser hands over and exits 0; one that found none fails within moments.
+        if (!OperatingSystem.IsWindows() && p.WaitForExit(OpenerAnswerMilliseconds) && p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{opener} found no browser (exit code {p.ExitCode})");
+        }
     }
 
     /// <summary>Asks the host to end the program normally at the end of this frame.</summary>

@@ -31,6 +31,7 @@ public sealed class ApplicationSettings
     public string StorePagePrefix = "";
     public string PrivacyPolicyUrl = "";
     public string MoreGamesUrl = "";
+    public string ContactUrl = "";
 
     /// <summary>The shipped defaults file, beside the program.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "config", FileName);
@@ -108,6 +109,7 @@ public sealed class ApplicationSettings
             StorePagePrefix = Text(links, "storePagePrefix", StorePagePrefix);
             PrivacyPolicyUrl = Text(links, "privacyPolicyUrl", PrivacyPolicyUrl);
             MoreGamesUrl = Text(links, "moreGamesUrl", MoreGamesUrl);
+            ContactUrl = Text(links, "contactUrl", ContactUrl);
         }
     }
 

@@ -4,6 +4,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Services;
+using Furrow.Game.Ui;
 using Furrow.Packages.Ads;
 using Furrow.Game.Sound;
 
@@ -27,6 +28,9 @@ public sealed class MainMenuScript : Component
     public AudioClip? buttonclick;
     public SceneObject? loginRewardPanel;
     public AudioSource? mainSource;
+
+    /// <summary>The in-game privacy panel that PRIVACY opens first; its own link opens the page online.</summary>
+    public SceneObject? privacyPanel;
 
     protected override void OnCreate()
     {
@@ -81,18 +85,18 @@ public sealed class MainMenuScript : Component
 
     public void OnCashCalculated() => AddCash(VideoReward);
 
-    public void RateUs() => World.App.OpenUrl(ApplicationSettings.Current.StorePageUrl);
+    public void RateUs() => LinkOpener.Open(World, ApplicationSettings.Current.StorePageUrl);
 
     public void MoreGames(string url)
     {
         Click();
-        World.App.OpenUrl(url);
+        LinkOpener.Open(World, url);
     }
 
     public void ShowPrivacy()
     {
         Click();
-        World.App.OpenUrl(ApplicationSettings.Current.PrivacyPolicyUrl);
+        LinkOpener.Open(World, ApplicationSettings.Current.PrivacyPolicyUrl);
     }
 
     public void ExitButtonClicked()

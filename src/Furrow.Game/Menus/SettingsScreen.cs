@@ -4,8 +4,6 @@ using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Settings;
 using Furrow.Engine.Ui;
-using Furrow.Game.Core;
-using Furrow.Game.Services;
 
 namespace Furrow.Game.Menus;
 
@@ -91,7 +89,7 @@ public sealed class SettingsScreen : Component
             case SettingsItem.FpsCap: s.FpsCap = FpsCaps[Next(IndexOf(FpsCaps, s.FpsCap), direction, FpsCaps.Length)]; break;
             case SettingsItem.UiScale: s.UiScale = UiScales[Next(Nearest(UiScales, s.UiScale), direction, UiScales.Length)]; break;
             case SettingsItem.MiniMap: s.MiniMapRotates = !s.MiniMapRotates; break;
-            case SettingsItem.AdConsent: SetConsent(!HasConsent()); break;
+            case SettingsItem.AdConsent: AdConsent.Set(World, !AdConsent.Given(World)); break;
             default: Activate(item); return;
         }
         DesktopPreferences.For(World).Commit();
@@ -136,7 +134,7 @@ public sealed class SettingsScreen : Component
             SettingsItem.FpsCap => s.FpsCap == 0 ? "No cap" : s.FpsCap.ToString(CultureInfo.InvariantCulture),
             SettingsItem.UiScale => Percent(s.UiScale),
             SettingsItem.MiniMap => s.MiniMapRotates ? "Turns with you" : "North up",
-            SettingsItem.AdConsent => HasConsent() ? "Personalised" : "Not personalised",
+            SettingsItem.AdConsent => AdConsent.Describe(AdConsent.Given(World)),
             SettingsItem.ResetKeys => "",
             _ => _listening == item ? ListeningText : KeyName(s.Keys.PhysicalOf(RemappableKey.Of(item)!.Key)),
         };
@@ -225,16 +223,6 @@ public sealed class SettingsScreen : Component
     private void Message(string text)
     {
         if (messageText != null) messageText.Text = text;
-    }
-
-    private bool HasConsent() => World.Store.GetInt(StoredKeys.userConsent) != 0;
-
-    // The consent panel promised "You can change your answer later": this is where.
-    private void SetConsent(bool agree)
-    {
-        World.Store.SetInt(StoredKeys.userConsent, agree ? 1 : 0);
-        World.Store.SetInt(StoredKeys.TermsShown, 1);
-        AdsManagerWrapper.Instance?.initialize(agree);
     }
 
     private static void StepWindowSize(DesktopSettings s, int direction)

@@ -3,6 +3,7 @@ using Furrow.Engine;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Art;
+using Furrow.Game.Core;
 using Furrow.Game.Menus;
 using Furrow.Game.Services;
 using Furrow.Game.Ui;
@@ -26,6 +27,8 @@ public sealed class ConsentScene : SceneBuilder
     /// <summary>Above every game canvas and below the advertisements' own.</summary>
     public const int BannerBarSortOrder = 850;
 
+    public const string PolicyLine = "What we keep and why: read our <link=policy>privacy policy</link>.";
+
     public override string Name => SceneName;
 
     public override void Build(World world)
@@ -44,7 +47,9 @@ public sealed class ConsentScene : SceneBuilder
         var consent = new SceneObject(world, "UserConsent").AddComponent<UserConsentManager>();
         SceneObject terms = UiBuilder.Dialog(canvas, "TermsPanel", new Vector2(820f, 440f), out SceneObject card);
         UiBuilder.Text(card, "TermsTitle", "Before you start", 46f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -60f), new Vector2(740f, 60f));
-        UiBuilder.Text(card, "TermsText", TermsText, 28f, MenuArtPalette.Ink, UiBuilder.Centre, new Vector2(0f, 20f), new Vector2(740f, 170f));
+        UiBuilder.Text(card, "TermsText", TermsText, 28f, MenuArtPalette.Ink, UiBuilder.Centre, new Vector2(0f, 35f), new Vector2(740f, 170f));
+        LinkPanelsBuilder.Links(card, "TermsLinks", PolicyLine, UiBuilder.Centre, new Vector2(0f, -85f), new Vector2(740f, 34f),
+            new HyperLinkDetails("policy", ApplicationSettings.Current.PrivacyPolicyUrl)).CentreLines = true;
         UiBuilder.Button(card, "YesButton", "YES, I AGREE", UiBuilder.Bottom, new Vector2(-180f, 70f), new Vector2(320f, 84f), MenuArtPalette.Green, MenuArtPalette.Cream,
             () => { analytics.UserConsentYes_BtnClick(); consent.OnClickYes(); });
         UiBuilder.Button(card, "NoButton", "NO, THANKS", UiBuilder.Bottom, new Vector2(180f, 70f), new Vector2(320f, 84f), MenuArtPalette.Wood, MenuArtPalette.Cream,
@@ -55,9 +60,11 @@ public sealed class ConsentScene : SceneBuilder
             MenuArtPalette.WoodLight, MenuArtPalette.Cream, () => terms.SetActive(true)).SceneObject;
         privacy.SetActive(false);
 
+        ActivationEvents.On(terms, analytics.UserConsent_Panel_Opened, analytics.UserConsent_Panel_Closed);
         consent.TermsPanel = terms;
         consent.PrivacyButton = privacy;
         consent.Background = background;
+        LinkPanelsBuilder.LinkMessage(canvas);
     }
 
     /// <summary>The bar under the top banner, on a canvas of its own that lives for the whole run.</summary>

@@ -10,6 +10,7 @@ using Furrow.Game.Core;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
 using Furrow.Game.Sound;
+using Furrow.Game.Services;
 using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
@@ -60,6 +61,7 @@ public abstract class GameplayScene : SceneBuilder
         screens.BuildPanels(safeArea);
         screens.BuildScreens(canvasObject);
         screens.BuildFader(canvasObject);
+        screens.BindAnalytics(new SceneObject(world, "Analytics").AddComponent<TallyListener>());
         hud.BindHints(screens.ToolTutorial);
 
         ToolBehaviour tools = BuildTools(kit, tractors, active);

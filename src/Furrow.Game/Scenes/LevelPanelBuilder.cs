@@ -20,6 +20,9 @@ public static class LevelPanelBuilder
     public const float TileWidth = 200f;
     public const float TileGap = 24f;
 
+    /// <summary>Room each side of the strip for its arrow buttons.</summary>
+    public const float ArrowSpace = 80f;
+
     /// <summary>The selection colour: a level's picture is tinted with it once picked.</summary>
     public static readonly Color PickedTint = new(1f, 0.8f, 0.42f);
 
@@ -60,20 +63,58 @@ public static class LevelPanelBuilder
 
     private static void Strip(SceneObject panel, int mode, LevelSelectionScript script)
     {
-        // Centred in the drag band (90 to 330 of 480 from the top), which the panel's drag needs.
-        SceneObject viewport = UiBuilder.Node(panel, "LevelViewport", UiBuilder.Centre, new Vector2(0f, 45f), new Vector2(1280f, 250f));
-        viewport.GetComponent<UiRect>()!.ClipsChildren = true;
+        // Centred in the drag band (90 to 330 of 480 from the top), which the panel's drag needs;
+        // as wide as the screen less the two arrows, so the first card is whole at any width.
+        SceneObject viewport = UiBuilder.Child(panel, "LevelViewport");
+        UiRect view = viewport.AddComponent<UiRect>();
+        view.AnchorMin = new Vector2(0f, 0.5f);
+        view.AnchorMax = new Vector2(1f, 0.5f);
+        view.AnchoredPosition = new Vector2(0f, 45f);
+        view.SizeDelta = new Vector2(-2f * ArrowSpace, 250f);
+        view.ClipsChildren = true;
         viewport.AddComponent<UiImage>().Color = Color.Clear;
         viewport.AddComponent<LevelStrip>();
 
         float width = LevelCount * (TileWidth + TileGap);
-        SceneObject strip = UiBuilder.Node(viewport, "LevelStrip", UiBuilder.Left, new Vector2(40f + width / 2f, 0f), new Vector2(width, 230f));
-        strip.AddComponent<LevelStrip>().strip = strip.GetComponent<UiRect>();
+        SceneObject strip = UiBuilder.Node(viewport, "LevelStrip", UiBuilder.Left, new Vector2(width / 2f, 0f), new Vector2(width, 230f));
+        LevelStrip follower = strip.AddComponent<LevelStrip>();
+        follower.strip = strip.GetComponent<UiRect>();
+        follower.viewport = view;
+        // Shown again from the first card each time the panel opens.
+        strip.AddComponent<PositionHandler>();
         script.imagesObj = strip;
 
         var tiles = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++) tiles[i] = Tile(strip, mode, i, script);
         script.LevelImages = tiles;
+        Arrows(panel, view, follower.strip!);
+    }
+
+    // Held, they scroll the strip: the left one back towards level 1, the right one on.
+    private static void Arrows(SceneObject panel, UiRect view, UiRect content)
+    {
+        SceneObject scroller = UiBuilder.Child(panel, "LevelScroll");
+        scroller.AddComponent<UiRect>().Stretch();
+        UiScrollView scroll = scroller.AddComponent<UiScrollView>();
+        scroll.Viewport = view;
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.MovementType = UiScrollMovement.Clamped;
+        scroll.Inertia = false;
+        ScrollRectScript arrows = scroller.AddComponent<ScrollRectScript>();
+        UiButton back = Arrow(panel, "LevelScrollLeft", UiBuilder.Left, new Vector2(ArrowSpace / 2f, 45f), left: true);
+        back.OnPress.Add(arrows.RightUp);
+        back.OnRelease.Add(arrows.RightDown);
+        UiButton on = Arrow(panel, "LevelScrollRight", new Vector2(1f, 0.5f), new Vector2(-ArrowSpace / 2f, 45f), left: false);
+        on.OnPress.Add(arrows.LeftUp);
+        on.OnRelease.Add(arrows.LeftDown);
+    }
+
+    private static UiButton Arrow(SceneObject panel, string name, Vector2 anchor, Vector2 position, bool left)
+    {
+        UiButton button = UiBuilder.Button(panel, name, "", anchor, position, new Vector2(64f, 110f), Color.White, Color.White, () => { });
+        button.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(panel.World, left);
+        return button;
     }
 
     private static SceneObject Tile(SceneObject strip, int mode, int index, LevelSelectionScript script)

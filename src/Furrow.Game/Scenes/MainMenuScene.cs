@@ -48,15 +48,32 @@ public sealed class MainMenuScene : SceneBuilder
         levels[1] = LevelPanelBuilder.Build(canvas, 1, modePanel, garage, click);
         ModePanel(modePanel, modes, menu.mainMenuPanel!, levels, click);
 
+        menu.privacyPanel = LinkPanelsBuilder.Privacy(canvas, menu);
         SettingsScreen settings = SettingsPanelBuilder.Build(canvas);
         UiBuilder.Button(menu.mainMenuPanel!.Find("MainMenuSafeArea")!, "SettingsButton", "SETTINGS", UiBuilder.TopLeft, new Vector2(150f, -190f), new Vector2(240f, 66f),
             MenuArtPalette.WoodLight, MenuArtPalette.Cream, () => { menu.PlayButtonSound(); settings.SceneObject.SetActive(true); });
+
+        PanelEvents(analytics, menu, levels, garage);
+
+        // Last, so the note about an address that could not be opened shows over every panel.
+        LinkPanelsBuilder.LinkMessage(canvas);
 
         DailyRewardNew daily = new SceneObject(world, "DailyReward").AddComponent<DailyRewardNew>();
         daily.audioSource = click.GetComponent<AudioSource>();
         daily.dailyRewardPanel = RewardPanel(menu.mainMenuPanel!, "DailyRewardPanel", "DAILY REWARD",
             "Welcome back! A new farm activity is ready for you.\nCome back tomorrow for another.", "DailyRewardOkButton", "COLLECT",
             () => daily.PlayButtonSound(MenuArtSounds.Click));
+    }
+
+    /// <summary>Each panel reports its opening and closing to analytics.</summary>
+    private static void PanelEvents(TallyListener analytics, MainMenuScript menu, LevelSelectionScript[] levels, TractorContainer garage)
+    {
+        ActivationEvents.On(menu.mainMenuPanel!, analytics.MenuScreenOpen, analytics.MenuScreenClose);
+        ActivationEvents.On(menu.exitDialog!, analytics.Exit_Panel_Opened, analytics.Exit_Panel_Closed);
+        ActivationEvents.On(levels[0].SceneObject, analytics.Fall_LevelSelectionOpen, analytics.Fall_LevelSelectionClose);
+        ActivationEvents.On(levels[1].SceneObject, analytics.Spring_LevelSelectionOpen, analytics.Spring_LevelSelectionClose);
+        ActivationEvents.On(garage.tractorSelection!, analytics.TruckSelectionOpen, analytics.TruckSelectionClose);
+        ActivationEvents.On(garage.loadingImg!, analytics.GamePlayLoading_Screen_Opened, analytics.GamePlayLoading_Screen_Closed);
     }
 
     private static MainMenuScript MainPanel(SceneObject canvas, TallyListener analytics)
@@ -88,11 +105,11 @@ public sealed class MainMenuScene : SceneBuilder
         UiBuilder.Button(safe, "RateButton", "RATE US", UiBuilder.BottomLeft, new Vector2(140f, 112f), cell, small, MenuArtPalette.Cream,
             () => { analytics.RateUs_BtnClick(); menu.RateUs(); }, 26f);
         UiBuilder.Button(safe, "PrivacyButton", "PRIVACY", UiBuilder.BottomLeft, new Vector2(376f, 112f), cell, small, MenuArtPalette.Cream,
-            () => { analytics.PrivacyBtnClick(); menu.ShowPrivacy(); }, 26f);
+            () => { analytics.PrivacyBtnClick(); menu.PlayButtonSound(); menu.privacyPanel?.SetActive(true); }, 26f);
         UiBuilder.Button(safe, "MoreGamesButton", "MORE GAMES", UiBuilder.BottomLeft, new Vector2(140f, 44f), cell, small, MenuArtPalette.Cream,
             () => { analytics.MoreApps_BtnClick(); menu.MoreGames(ApplicationSettings.Current.MoreGamesUrl); }, 26f);
         UiBuilder.Button(safe, "ExitButton", "EXIT", UiBuilder.BottomLeft, new Vector2(376f, 44f), cell, MenuArtPalette.Barn, MenuArtPalette.Cream,
-            () => { analytics.Exit_Panel_Opened(); menu.ExitButtonClicked(); }, 26f);
+            menu.ExitButtonClicked, 26f);
 
         menu.loginRewardPanel = RewardPanel(panel, "LoginRewardPanel", "WELCOME, FARMER!",
             "Here are 200 coins to start your farm.\nWin levels to earn more and buy bigger tractors.", "LoginRewardOkButton", "THANKS!", menu.PlayButtonSound);

@@ -6,6 +6,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Menus;
 using Furrow.Game.Mission;
+using Furrow.Game.Services;
 using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
@@ -74,6 +75,16 @@ public sealed class ScreensBuilder
         overlay.Enabled = false;
         Fader = o.AddComponent<UIFader>();
         Fader.img = overlay;
+    }
+
+    /// <summary>Each screen over play reports its opening and closing to analytics.</summary>
+    public void BindAnalytics(TallyListener analytics)
+    {
+        ActivationEvents.On(PauseScreen, analytics.Pause_Panel_Opened, analytics.Pause_Panel_Closed);
+        ActivationEvents.On(Win.SceneObject, analytics.LevelComplete_Panel_Opened, analytics.LevelComplete_Panel_Closed);
+        ActivationEvents.On(GameOverScreen, analytics.LevelFailed_Panel_Opened, analytics.LevelFailed_Panel_Closed);
+        ActivationEvents.On(Revive.SceneObject, analytics.Revive_Panel_Opened, analytics.Revive_Panel_Closed);
+        ActivationEvents.On(Rate.SceneObject, analytics.RateUs_Panel_Opened, analytics.RateUs_Panel_Closed);
     }
 
     /// <summary>Sends the pause, resume, restart and menu buttons to the level manager.</summary>

@@ -72,15 +72,18 @@ public sealed class MainMenuTests
 
     [Theory]
     [InlineData("RateButton", "https://furrow.example.org/store/com.furrow.tractorfarming")]
-    [InlineData("PrivacyButton", "https://furrow.example.org/privacy")]
+    [InlineData("PrivacyButton/PrivacyReadButton", "https://furrow.example.org/privacy")]
+    [InlineData("PrivacyButton/Link_policy", "https://furrow.example.org/privacy")]
+    [InlineData("PrivacyButton/Link_contact", "mailto:privacy@furrow.example.org")]
     [InlineData("MoreGamesButton", "https://furrow.example.org/games")]
-    public void Link_buttons_open_their_address_from_the_settings(string button, string address)
+    public void Link_buttons_open_their_address_from_the_settings(string buttons, string address)
     {
         using var m = new MenuHost();
         m.OpenMenu();
         m.Click("LoginRewardOkButton");
-        m.Click(button);
+        foreach (string button in buttons.Split('/')) m.Click(button);
         Assert.Equal(address, Assert.Single(m.World.App.OpenedUrls));
+        Assert.False(m.Shown("LinkMessage"));
     }
 
     [Fact]

@@ -87,8 +87,19 @@ public sealed class MenuLayoutTests
         IEnumerable<SceneObject> boxes = Boxes.Select(m.World.Find).OfType<SceneObject>();
         return buttons.Concat(boxes)
             .Where(o => !o.Root.SurvivesLoads && m.World.Ui.IsShown(o))
-            .Select(o => (o.Name, o.GetComponent<UiRect>()!.ScreenRect))
+            .Select(o => (o.Name, Visible(m, o)))
+            .Where(s => s.Item2.Width > 0f)
             .ToList();
+    }
+
+    // A level tile shows only inside the strip's viewport, which clips it.
+    private static Rect Visible(MenuHost m, SceneObject o)
+    {
+        Rect r = o.GetComponent<UiRect>()!.ScreenRect;
+        if (!IsLevelTile(o.Name) || o.Parent?.Parent?.Name != "LevelViewport") return r;
+        Rect v = o.Parent.Parent.GetComponent<UiRect>()!.ScreenRect;
+        float x = MathF.Max(r.X, v.X), xMax = MathF.Min(r.XMax, v.XMax);
+        return new Rect(x, r.Y, MathF.Max(0f, xMax - x), r.Height);
     }
 
     // The level strip scrolls, so its tiles may lie partly off screen.

@@ -1,0 +1,18 @@
+namespace Furrow.Game.Ui;
+
+/// <summary>A named link of a rich text and the address it opens.</summary>
+public sealed class HyperLinkDetails
+{
+    public string hyperlinkName = "";
+    public string hyperlinkURL = "";
+
+    public HyperLinkDetails()
+    {
+    }
+
+    public HyperLinkDetails(string name, string url)
+    {
+        hyperlinkName = name;
+        hyperlinkURL = url;
+    }
+}
