@@ -51,7 +51,10 @@ public sealed class CommandLineFaultTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_data.Path, CrashReport.FileName));
         LaunchRun run = LaunchRun.Of(["--headless", "--frames", "9", "--data-dir", _data.Path], w =>
-            w.Scenes.Register("Field", x => new Engine.Scenes.SceneObject(x, "counter").AddComponent<FrameCounter>().FailAt = 3));
+        {
+            w.Scenes.Register("Field", x => new Engine.Scenes.SceneObject(x, "counter").AddComponent<FrameCounter>().FailAt = 3);
+            w.Scenes.Register(FrameCounter.BrokenScene, _ => throw new InvalidOperationException("the scene cannot be built"));
+        });
 
         Assert.Equal(GameLauncher.Crashed, run.ExitCode);
         string report = run.Error[(run.Error.IndexOf("(details in ", StringComparison.Ordinal) + 12)..].TrimEnd('\n', ')');

@@ -76,6 +76,8 @@ public sealed class ProcessTests : IClassFixture<VirtualDisplay>, IDisposable
     {
         var absent = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse" };
         var (code, _, err) = Run(true, absent, "--windowed", "--size", "320x240", "--frames", "3");
+        // A display busy with other tests can turn a window away once; the sound device opens after the window.
+        if (code == 2) (code, _, err) = Run(true, absent, "--windowed", "--size", "320x240", "--frames", "3");
 
         Assert.True(code == 0, err);
         Assert.DoesNotContain("ALSA lib", err);

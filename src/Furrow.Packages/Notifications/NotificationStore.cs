@@ -7,11 +7,13 @@ using Furrow.Engine.Storage;
 namespace Furrow.Packages.Notifications;
 
 /// <summary>
-/// The scheduled notifications in a JSON file, replaced atomically on every change. A file
-/// that cannot be read back counts as no notifications, with one line on the debug console.
+/// The scheduled notifications in a JSON file, replaced atomically on every change. Every
+/// notification that can be read back is kept; a damaged file is moved aside and told in one
+/// line on the debug console.
 /// </summary>
 public sealed class NotificationStore(string path, DebugLog log)
 {
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
     private readonly AtomicFile _file = new(path);
     private bool _writeFailureReported;
 
@@ -22,17 +24,44 @@ public sealed class NotificationStore(string path, DebugLog log)
         var list = new List<LocalNotification>();
         byte[]? bytes = _file.ReadMain();
         if (bytes == null) return list;
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
+        string? problem;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
-            foreach (JsonElement e in doc.RootElement.GetProperty("notifications").EnumerateArray()) list.Add(Read(e));
+            using JsonDocument doc = JsonDocument.Parse(text);
+            problem = ReadAll(doc.RootElement, list);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException or OverflowException)
+        catch (JsonException)
         {
-            log.Warning($"Scheduled notifications in '{Path}' are damaged ({ex.Message.Split('\n')[0]}); starting with none.");
-            list.Clear();
+            problem = "it is not readable JSON";
         }
+        if (problem == null) return list;
+        string kept = System.IO.Path.GetFileName(_file.KeepDamagedCopy());
+        string outcome = list.Count == 0 ? "starting with none" : $"keeping the {list.Count} that could be read";
+        log.Warning($"Scheduled notifications in '{Path}' are damaged ({problem}); {outcome}; the damaged copy is kept as '{kept}'.");
         return list;
+    }
+
+    // Reads every notification that is whole; says what was left out, or null when nothing was.
+    private static string? ReadAll(JsonElement root, List<LocalNotification> list)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("notifications", out JsonElement all) || all.ValueKind != JsonValueKind.Array)
+        {
+            return "it holds no list of notifications";
+        }
+        int skipped = 0;
+        foreach (JsonElement e in all.EnumerateArray())
+        {
+            try
+            {
+                list.Add(Read(e));
+            }
+            catch (Exception ex) when (ex is FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException or OverflowException)
+            {
+                skipped++;
+            }
+        }
+        return skipped == 0 ? null : $"{skipped} notification(s) lack a field or hold a value of the wrong kind";
     }
 
     public void Save(IReadOnlyList<LocalNotification> notifications)

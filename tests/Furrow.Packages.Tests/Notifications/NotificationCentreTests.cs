@@ -89,8 +89,30 @@ public sealed class NotificationCentreTests
         Assert.Empty(centre.Scheduled);
         Assert.Null(centre.Toast);
         Assert.Equal(warningsBefore + 1, h.World.Log.WarningCount);
+        // The line is the game's own words, and the damaged file is kept for a look.
+        string line = h.World.Log.Lines[^1];
+        Assert.Contains("the damaged copy is kept as 'notifications.json.damaged-", line);
+        Assert.DoesNotContain("LineNumber", line);
+        Assert.DoesNotContain("BytePositionInLine", line);
+        Assert.DoesNotContain("requested operation", line);
+        string[] kept = Directory.GetFiles(Path.GetDirectoryName(h.PathOf(NotificationCentre.FileName))!, NotificationCentre.FileName + ".damaged-*");
+        Assert.Equal(content, File.ReadAllText(Assert.Single(kept)));
         ScheduleDaily(centre);
         Assert.Single(centre.Scheduled);
+    }
+
+    [Fact]
+    public void Of_a_damaged_list_every_notification_that_can_be_read_is_kept()
+    {
+        using var h = new PackageHost();
+        h.World.WallClock.Set(Monday);
+        const string good = "{\"id\":4,\"due\":\"2026-05-05T18:00:00.0000000\",\"title\":\"YOUR DAILY REWARD IS READY!\",\"text\":\"Click here to claim\",\"smallIconColor\":\"#00FF00FF\",\"smallIcon\":\"bell\",\"largeIcon\":\"app\",\"sound\":true}";
+        File.WriteAllText(h.PathOf(NotificationCentre.FileName), "\uFEFF{\"format\":1,\"notifications\":[{\"id\":\"x\"}," + good + "]}");
+
+        NotificationCentre centre = NotificationCentre.Current;
+
+        Assert.Equal("YOUR DAILY REWARD IS READY!", Assert.Single(centre.Scheduled).Title);
+        Assert.Contains("keeping the 1 that could be read", h.World.Log.Lines[^1]);
     }
 
     [Fact]
