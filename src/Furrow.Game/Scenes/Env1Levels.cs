@@ -48,8 +48,8 @@ public static class Env1Levels
     {
         foreach (float x in new[] { -91f, -57f })
         {
-            Trees.Row(kit.World, level, TreeShape.Orchard, kit.Palette, 6, 4.8f, new Placement(EnvLayout.At(x, -8f), -90f));
-            for (int i = 0; i < 6; i++)
+            Trees.Row(kit.World, level, TreeShape.Orchard, kit.Palette, 7, 4.8f, new Placement(EnvLayout.At(x, -8f), -90f));
+            for (int i = 0; i < 7; i++)
             {
                 EnvObjects.Obstacle(kit.World, "Trunk", level, EnvLayout.At(x, -8f + i * 4.8f) + new Vector3(0f, 1.5f, 0f), new Vector3(0.7f, 3f, 0.7f));
             }

@@ -30,16 +30,16 @@ public static class LevelTable
     private static readonly ScriptedDrive[] HandOnNorth = [new(new LevelPlace(-2f, 70f, 90f), Length: 20f, Model: 3, Tool: 4)];
 
     // The fields of levels 4 to 10, centre (x, z) and size (x, z), each on whole terrain cells.
-    private static readonly (Vector2 Centre, Vector2 Size) FarSouthEast = (new(82f, -68f), new(20f, 36f));
-    private static readonly (Vector2 Centre, Vector2 Size) WestOrchard = (new(-74f, 4f), new(24f, 28f));
-    private static readonly (Vector2 Centre, Vector2 Size) EastSands = (new(80f, 6f), new(24f, 24f));
-    private static readonly (Vector2 Centre, Vector2 Size) LongStrip = (new(84f, 52f), new(12f, 48f));
+    private static readonly (Vector2 Centre, Vector2 Size) FarSouthEast = (new(82f, -68f), new(20f, 40f));
+    private static readonly (Vector2 Centre, Vector2 Size) WestOrchard = (new(-74f, 6f), new(24f, 32f));
+    private static readonly (Vector2 Centre, Vector2 Size) EastSands = (new(80f, 6f), new(24f, 28f));
+    private static readonly (Vector2 Centre, Vector2 Size) LongStrip = (new(84f, 52f), new(16f, 48f));
     private static readonly (Vector2 Centre, Vector2 Size) NorthWestSlope = (new(-68f, 64f), new(40f, 36f));
     private static readonly (Vector2 Centre, Vector2 Size) FarSouthWest = (new(-74f, -68f), new(36f, 36f));
     private static readonly (Vector2 Centre, Vector2 Size) NorthBig = (new(0f, 66f), new(56f, 36f));
-    private static readonly (Vector2 Centre, Vector2 Size) WestGarden = (new(-72f, 10f), new(28f, 24f));
-    private static readonly (Vector2 Centre, Vector2 Size) Riverbank = (new(0f, -85f), new(40f, 14f));
-    private static readonly (Vector2 Centre, Vector2 Size) EastMeadow = (new(82f, 64f), new(20f, 40f));
+    private static readonly (Vector2 Centre, Vector2 Size) WestGarden = (new(-72f, 10f), new(28f, 28f));
+    private static readonly (Vector2 Centre, Vector2 Size) Riverbank = (new(0f, -85f), new(48f, 14f));
+    private static readonly (Vector2 Centre, Vector2 Size) EastMeadow = (new(82f, 64f), new(22f, 40f));
     private static readonly (Vector2 Centre, Vector2 Size) NorthWestTerraces = (new(-68f, 64f), new(40f, 36f));
     private static readonly (Vector2 Centre, Vector2 Size) EastGreenhouses = (new(82f, 6f), new(20f, 28f));
 
@@ -89,7 +89,7 @@ public static class LevelTable
         {
             Number = 5, Start = LevelStart.OnFoot, Tool = Watering, Field = WestOrchard, Spacing = 3f,
             Reward = 1200, Time = 540, Farmer = new(-16f, 14f, 270f), Truck = new(-44f, 8f, 180f),
-            ToolShed = EnvLayout.ShedA, DetachShed = new(-74f, 0f, 34f), AfterDetach = new(-60f, 28f, 90f), End = EnvLayout.At(-44f, 42f),
+            ToolShed = EnvLayout.ShedA, DetachShed = new(-74f, 0f, 38f), AfterDetach = new(-60f, 32f, 90f), End = EnvLayout.At(-44f, 42f),
             Animals = [new(AnimalKind.Sheep, new(-66f, -28f), Count: 5, Spread: 4f), new(AnimalKind.Bull, new(-86f, -32f))],
             OnTheWay = "sheep that flee and a bull that chases, by the road",
             Objective = "Hitch the water tank at the shed and water the orchard beds.",
