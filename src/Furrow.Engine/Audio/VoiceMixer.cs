@@ -34,6 +34,14 @@ internal static class VoiceMixer
                 }
                 position %= count;
             }
+            // Away from the clip's end a mono clip needs no wrap test per frame: mix that run at once.
+            int run = stereo ? 0 : FramesBeforeEnd(position, step, count, frames - f);
+            if (run > 0)
+            {
+                MixMonoRun(s, ref position, step, into, f, run, ref gainLeft, ref gainRight, stepLeft, stepRight);
+                f += run - 1;
+                continue;
+            }
             int i = (int)position;
             float frac = (float)(position - i);
             int j = i + 1;
@@ -58,6 +66,37 @@ internal static class VoiceMixer
         if (position >= count && !loop) ended = true;
         else if (loop && count > 0 && position >= count) position %= count;
         return position;
+    }
+
+    /// <summary>How many of the next <paramref name="most"/> frames read only samples before the clip's last one.</summary>
+    private static int FramesBeforeEnd(double position, double step, int count, int most)
+    {
+        double room = count - 1 - position;
+        if (room <= 0) return 0;
+        if (step <= 0) return most;
+        return (int)Math.Min(most, Math.Ceiling(room / step));
+    }
+
+    private static void MixMonoRun(float[] s, ref double position, double step, float[] into, int from, int run, ref float gainLeft, ref float gainRight, float stepLeft, float stepRight)
+    {
+        double p = position;
+        float gl = gainLeft;
+        float gr = gainRight;
+        int end = from + run;
+        for (int f = from; f < end; f++)
+        {
+            int i = (int)p;
+            float a = s[i];
+            float v = a + (s[i + 1] - a) * (float)(p - i);
+            into[2 * f] += v * gl;
+            into[2 * f + 1] += v * gr;
+            gl += stepLeft;
+            gr += stepRight;
+            p += step;
+        }
+        position = p;
+        gainLeft = gl;
+        gainRight = gr;
     }
 
     /// <summary>Moves a position on by <paramref name="frames"/> without mixing.</summary>

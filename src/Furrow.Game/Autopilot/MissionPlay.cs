@@ -53,14 +53,15 @@ public sealed class MissionPlay
     private bool _surveyed;
     private VehicleController? _surveyedWith;
     private bool _planned;
-    private bool _retreating;
+    private PilotPhase _phase = PilotPhase.Waiting;
+    // The phase a pause (waiting, walking, held) broke into, taken up again after it.
+    private PilotPhase _resume = PilotPhase.Driving;
     private bool _fieldStarted;
     private float _arrivedFor;
     private CheckpointKind _lastKind;
     private Bounds _lastBounds;
     private Component? _lastZone;
     private Component? _keepOutZone;
-    private bool _backingOut;
     private float _backOutTime;
     private bool _hasKeepOut;
     private Bounds _keepOut;
@@ -70,8 +71,21 @@ public sealed class MissionPlay
     /// <summary>What stands at the current checkpoint.</summary>
     public CheckpointKind Kind => _target.Kind;
 
+    /// <summary>What the pilot is doing now.</summary>
+    public PilotPhase Phase => _phase;
+
     /// <summary>A word for what the pilot is doing, for the log and the screen.</summary>
-    public string Doing { get; private set; } = "waiting";
+    public string Doing => _phase switch
+    {
+        PilotPhase.Walking => "walking",
+        PilotPhase.Held => "held",
+        PilotPhase.LeavingStation => "leaving the station",
+        PilotPhase.Driving => "driving",
+        PilotPhase.BackingOff => "backing out",
+        PilotPhase.DrivingToPump => "driving to the pump",
+        PilotPhase.WorkingField => "working the field",
+        _ => "waiting",
+    };
 
     /// <summary>Routes planned, including replans after the tractor got stuck.</summary>
     public int Plans { get; private set; }
@@ -105,16 +119,16 @@ public sealed class MissionPlay
         {
             WalkingCharacter? farmer = IsUp(manager.tpCharacter) ? manager.tpCharacter!.GetComponent<WalkingCharacter>() : null;
             if (farmer != null && lit) Walk(world, manager, meta, farmer, dt, keys);
-            else Doing = "waiting";
+            else Pause(PilotPhase.Waiting);
             return;
         }
         if (vehicle.Body is { IsKinematic: true })
         {
             // Frozen behind a fade: nothing to press until it lets go.
-            Doing = "held";
+            Pause(PilotPhase.Held);
             return;
         }
-        if (_backingOut && BackOut(vehicle, dt, keys)) return;
+        if (Owes(PilotPhase.LeavingStation) && BackOut(vehicle, dt, keys)) return;
         if (Refuel(world, manager, meta, vehicle, marker, lit, dt, keys)) return;
         if (!lit)
         {
@@ -136,6 +150,33 @@ public sealed class MissionPlay
         }
     }
 
+    // ---- the phase ----
+
+    private static bool IsPause(PilotPhase phase) => phase is PilotPhase.Waiting or PilotPhase.Walking or PilotPhase.Held;
+
+    // A pause keeps the phase it broke into, so leaving a station or backing off goes on after it.
+    private void Pause(PilotPhase pause)
+    {
+        if (!IsPause(_phase)) _resume = _phase;
+        _phase = pause;
+    }
+
+    /// <summary>Whether <paramref name="phase"/> is the phase now, or the one a pause will take up again.</summary>
+    private bool Owes(PilotPhase phase) => _phase == phase || (IsPause(_phase) && _resume == phase);
+
+    private void Owe(PilotPhase phase)
+    {
+        if (IsPause(_phase)) _resume = phase;
+        else _phase = phase;
+    }
+
+    // Done with (or no longer owing) the phase: plain driving stands in for it.
+    private void Drop(PilotPhase phase)
+    {
+        if (_phase == phase) _phase = PilotPhase.Driving;
+        else if (IsPause(_phase) && _resume == phase) _resume = PilotPhase.Driving;
+    }
+
     private void NewCheckpoint(World world, SceneObject? marker, int checkpoint, bool lit, bool onFoot)
     {
         if (checkpoint != _checkpoint)
@@ -145,14 +186,15 @@ public sealed class MissionPlay
             _hasKeepOut = _lastKind == CheckpointKind.Station;
             _keepOut = _lastBounds;
             _keepOutZone = _lastZone;
-            _backingOut = _hasKeepOut;
+            if (_hasKeepOut) Owe(PilotPhase.LeavingStation);
+            else Drop(PilotPhase.LeavingStation);
             _backOutTime = 0f;
         }
         _checkpoint = checkpoint;
         _marker = marker;
         _markerLit = lit;
         _planned = false;
-        _retreating = false;
+        Drop(PilotPhase.BackingOff);
         _gridReady = false;
         _arrivedFor = 0f;
         _fieldStarted = false;
@@ -185,14 +227,14 @@ public sealed class MissionPlay
             StartOver();
         }
         DriveIn(world, manager, meta, vehicle, dt, keys);
-        Doing = "driving to the pump";
+        if (_phase == PilotPhase.Driving) _phase = PilotPhase.DrivingToPump;
         return true;
     }
 
     private void StartOver()
     {
         _planned = false;
-        _retreating = false;
+        Drop(PilotPhase.BackingOff);
         _gridReady = false;
         _arrivedFor = 0f;
         _fieldStarted = false;
@@ -205,10 +247,10 @@ public sealed class MissionPlay
         bool zoneThere = _keepOutZone != null && !_keepOutZone.IsDestroyed && _keepOutZone.SceneObject.ActiveInHierarchy;
         if (!zoneThere || _backOutTime > 8f || !_geometry.Overlaps(_keepOut.Expand(BackOutMargin)))
         {
-            _backingOut = false;
+            Drop(PilotPhase.LeavingStation);
             return false;
         }
-        Doing = "leaving the station";
+        _phase = PilotPhase.LeavingStation;
         Transform root = vehicle.Transform;
         Vector3 centre = _keepOut.Center - root.Position;
         bool zoneAhead = Vector3.Dot(centre, root.Forward) > 0f;
@@ -219,7 +261,7 @@ public sealed class MissionPlay
 
     private void Hold(VehicleController vehicle, PilotKeys keys)
     {
-        Doing = "waiting";
+        Pause(PilotPhase.Waiting);
         TractorDriver.Stop(vehicle, keys);
     }
 
@@ -227,7 +269,7 @@ public sealed class MissionPlay
 
     private void Walk(World world, LevelManager manager, LevelMeta? meta, WalkingCharacter farmer, float dt, PilotKeys keys)
     {
-        Doing = "walking";
+        Pause(PilotPhase.Walking);
         Vector3 at = farmer.Transform.Position;
         var here = new Vector2(at.X, at.Z);
         if (_target.Contains(here)) return;
@@ -258,7 +300,7 @@ public sealed class MissionPlay
 
     private void DriveIn(World world, LevelManager manager, LevelMeta? meta, VehicleController vehicle, float dt, PilotKeys keys)
     {
-        Doing = _retreating ? "backing out" : "driving";
+        _phase = Owes(PilotPhase.BackingOff) ? PilotPhase.BackingOff : PilotPhase.Driving;
         if (!_planned) PlanDrive(world, manager, meta, vehicle);
         DriveStatus status = _driver.Step(vehicle, _geometry, _grid, dt, keys);
         if (status == DriveStatus.Blocked)
@@ -269,9 +311,9 @@ public sealed class MissionPlay
         }
         if (status == DriveStatus.Arrived)
         {
-            if (_retreating)
+            if (_phase == PilotPhase.BackingOff)
             {
-                _retreating = false;
+                _phase = PilotPhase.Driving;
                 _planned = false;
                 return;
             }
@@ -279,7 +321,7 @@ public sealed class MissionPlay
             _arrivedFor += dt;
             if (_arrivedFor < ArrivalPatience) return;
             _arrivedFor = 0f;
-            _retreating = true;
+            _phase = PilotPhase.BackingOff;
             _planned = false;
             return;
         }
@@ -293,7 +335,7 @@ public sealed class MissionPlay
         Transform root = vehicle.Transform;
         Vector2 rear = _geometry.RearAxlePoint(root);
         Vector2 goal = _target.Centre;
-        if (_retreating)
+        if (_phase == PilotPhase.BackingOff)
         {
             Vector3 size = _target.Bounds.Size;
             goal = rear - TractorGeometry.Heading(root) * (MathF.Max(size.X, size.Z) + 6f);
@@ -334,7 +376,7 @@ public sealed class MissionPlay
 
     private void WorkField(World world, LevelManager manager, LevelMeta? meta, VehicleController vehicle, float dt, PilotKeys keys)
     {
-        Doing = "working the field";
+        _phase = PilotPhase.WorkingField;
         if (!_fieldStarted) StartField(world, manager, meta, vehicle);
         Vector2 rear = _geometry.RearAxlePoint(vehicle.Transform);
         if (!_planned)

@@ -137,6 +137,32 @@ public sealed class AudioMixTests : IDisposable
         Assert.InRange(sounding, 22049, 22051);
     }
 
+    [Theory]
+    [InlineData(1.37f)]
+    [InlineData(0.5f)]
+    [InlineData(2.9f)]
+    public void A_looping_clip_at_any_pitch_is_read_sample_by_sample_with_interpolation_across_its_seam(float pitch)
+    {
+        const int length = 301;
+        float[] ramp = new float[length];
+        for (int i = 0; i < length; i++) ramp[i] = 0.8f * (i % 7) / 7f;
+        AudioSource s = new SceneObject(_host.World, "speaker").AddComponent<AudioSource>();
+        s.Clip = new AudioClip("ramp", 44100, 1, ramp);
+        s.Loop = true;
+        s.Pitch = pitch;
+        s.Play();
+
+        _host.RunFrames(3);
+
+        for (int f = 0; f < _sink.Left.Count; f++)
+        {
+            double at = f * (double)pitch % length;
+            int i = (int)at;
+            float expected = ramp[i] + (ramp[(i + 1) % length] - ramp[i]) * (float)(at - i);
+            Assert.True(MathF.Abs(_sink.Left[f] - expected) < 1e-3f, $"frame {f}: {_sink.Left[f]} against {expected}");
+        }
+    }
+
     [Fact]
     public void Muted_and_paused_sources_add_nothing()
     {

@@ -68,6 +68,27 @@ public sealed class MenuSoundTests
     }
 
     [Fact]
+    public void The_settings_screens_volumes_are_heard_at_once()
+    {
+        using MenuHost m = ReturningPlayer(out CapturedAudio audio);
+        using (audio)
+        {
+            m.Click("SettingsButton");
+            for (int i = 0; i < 10; i++) m.Click("EffectsVolumeLess");
+            m.Host.RunSeconds(1);
+            audio.ReadBack();
+            Assert.True(audio.Rms(audio.Seconds - 1, 1) > 0.03, "the music plays on with the effects off");
+
+            for (int i = 0; i < 10; i++) m.Click("MusicVolumeLess");
+            double silentFrom = audio.Seconds;
+            m.Host.RunSeconds(1);
+            audio.ReadBack();
+
+            Assert.Equal(0.0, audio.Rms(silentFrom, 1));
+        }
+    }
+
+    [Fact]
     public void The_music_ducks_under_the_pause_screen_of_a_level_and_comes_back_after()
     {
         using MenuHost m = ReturningPlayer(out CapturedAudio audio);
