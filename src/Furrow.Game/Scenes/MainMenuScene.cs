@@ -50,19 +50,44 @@ public sealed class MainMenuScene : SceneBuilder
 
         menu.privacyPanel = LinkPanelsBuilder.Privacy(canvas, menu);
         SettingsScreen settings = SettingsPanelBuilder.Build(canvas);
-        UiBuilder.Button(menu.mainMenuPanel!.Find("MainMenuSafeArea")!, "SettingsButton", "SETTINGS", UiBuilder.TopLeft, new Vector2(150f, -190f), new Vector2(240f, 66f),
+        UISlideShow howToPlay = HowToPlayBuilder.Build(canvas, realTime: false);
+        SceneObject mainSafe = menu.mainMenuPanel!.Find("MainMenuSafeArea")!;
+        UiBuilder.Button(mainSafe, "SettingsButton", "SETTINGS", UiBuilder.TopLeft, new Vector2(150f, -190f), new Vector2(240f, 66f),
             MenuArtPalette.WoodLight, MenuArtPalette.Cream, () => { menu.PlayButtonSound(); settings.SceneObject.SetActive(true); });
+        UiBuilder.Button(mainSafe, "HowToPlayButton", "HOW TO PLAY", UiBuilder.TopLeft, new Vector2(150f, -270f), new Vector2(240f, 66f),
+            MenuArtPalette.WoodLight, MenuArtPalette.Cream, () => { menu.PlayButtonSound(); howToPlay.SceneObject.SetActive(true); });
 
         PanelEvents(analytics, menu, levels, garage);
 
         // Last, so the note about an address that could not be opened shows over every panel.
-        LinkPanelsBuilder.LinkMessage(canvas);
+        LinkMessage note = LinkPanelsBuilder.LinkMessage(canvas);
+        BackSteps(world, menu, note, howToPlay, modePanel, modes, levels, garage);
 
         DailyRewardNew daily = new SceneObject(world, "DailyReward").AddComponent<DailyRewardNew>();
         daily.audioSource = click.GetComponent<AudioSource>();
         daily.dailyRewardPanel = RewardPanel(menu.mainMenuPanel!, "DailyRewardPanel", "DAILY REWARD",
             "Welcome back! A new farm activity is ready for you.\nCome back tomorrow for another.", "DailyRewardOkButton", "COLLECT",
             () => daily.PlayButtonSound(MenuArtSounds.Click));
+    }
+
+    /// <summary>Escape goes back one step from whatever is on top; on the main menu it asks before quitting.</summary>
+    private static void BackSteps(World world, MainMenuScript menu, LinkMessage note, UISlideShow howToPlay, SceneObject modePanel, ModSelection modes,
+        LevelSelectionScript[] levels, TractorContainer garage)
+    {
+        MenuKeyboard keys = new SceneObject(world, "MenuKeyboard").AddComponent<MenuKeyboard>();
+        keys.Add(note.SceneObject, note.Hide);
+        keys.Add(howToPlay.SceneObject, () => howToPlay.SceneObject.SetActive(false));
+        keys.Add(menu.privacyPanel!, () => menu.privacyPanel!.SetActive(false));
+        keys.Add(menu.exitDialog!, menu.ExitNo);
+        foreach (string reward in new[] { "LoginRewardPanel", "DailyRewardPanel" })
+        {
+            SceneObject? panel = menu.mainMenuPanel!.Find(reward) ?? menu.mainMenuPanel.Find("MainMenuSafeArea/" + reward);
+            if (panel != null) keys.Add(panel, () => panel.SetActive(false));
+        }
+        keys.Add(garage.SceneObject, () => world.Find("GarageBackButton")?.GetComponent<UiButton>()?.Click());
+        foreach (LevelSelectionScript level in levels) keys.Add(level.SceneObject, level.Back);
+        keys.Add(modePanel, modes.Back);
+        keys.Add(menu.mainMenuPanel!, menu.ExitButtonClicked);
     }
 
     /// <summary>Each panel reports its opening and closing to analytics.</summary>

@@ -43,6 +43,7 @@ public sealed class ScreensBuilder
     public SceneObject PauseScreen { get; private set; } = null!;
     public RatePanel Rate { get; private set; } = null!;
     public SettingsScreen Settings { get; private set; } = null!;
+    public UISlideShow HowToPlay { get; private set; } = null!;
     public UIFader Fader { get; private set; } = null!;
     public UiText WinMinutes { get; private set; } = null!;
     public UiText WinSeconds { get; private set; } = null!;
@@ -224,6 +225,11 @@ public sealed class ScreensBuilder
         menu.mainMenuButton = ManagerButton("MenuButton", panel, new Vector2(0f, 30f), "MENU", "Menu").SceneObject;
         Settings = SettingsPanelBuilder.Build(canvas);
         _ui.Button("SettingsButton", panel, Bottom, new Vector2(-120f, 270f), new Vector2(220f, 60f), "SETTINGS").OnClick.Add(() => Settings.SceneObject.SetActive(true));
+        // Game time stands still under the pause screen, so this slide show keeps real time.
+        HowToPlay = HowToPlayBuilder.Build(canvas, realTime: true);
+        _ui.Button("HowToPlayButton", panel, Bottom, new Vector2(120f, 270f), new Vector2(220f, 60f), "HOW TO PLAY").OnClick.Add(() => HowToPlay.SceneObject.SetActive(true));
+        MenuKeyboard keys = PauseScreen.AddComponent<MenuKeyboard>();
+        keys.Add(HowToPlay.SceneObject, () => HowToPlay.SceneObject.SetActive(false));
     }
 
     private void BuildRate(SceneObject canvas)
