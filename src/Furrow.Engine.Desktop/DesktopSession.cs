@@ -22,6 +22,7 @@ internal sealed class DesktopSession : IDisposable
 {
     private const int DefaultScreenshotFrame = 60;
     private const double SaveDelaySeconds = 1.0;
+    private const double WarmSliceSeconds = 0.004;
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly DesktopSettings _settings;
@@ -41,6 +42,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly long _started = Stopwatch.GetTimestamp();
     private readonly FrameStages _stages = new();
     private readonly FrameLog? _frameLog;
+    private int _warmedLoads = -1;
+    private bool _warmedLastFrame;
     private int _appliedVersion;
     private double _changedAt = -1;
     private int _changedVersion;
@@ -104,7 +107,8 @@ internal sealed class DesktopSession : IDisposable
             if (_window.CloseRequested || _world.App.QuitRequested) break;
             if (_options.Frames is int limit && frame >= limit) break;
             double now = _clock.Elapsed.TotalSeconds;
-            double dt = frame == 0 ? 1.0 / 60.0 : now - last;
+            // The frame after a scene load took the load's time, which is not time the game should see pass.
+            double dt = frame == 0 || _warmedLastFrame ? 1.0 / 60.0 : now - last;
             last = now;
             if (!Frame(frame, dt, frame == screenshotFrame ? _options.ScreenshotPath : null)) exitCode = 1;
             SaveSettingsWhenSettled(now);
@@ -131,12 +135,25 @@ internal sealed class DesktopSession : IDisposable
         _world.RunFrame(dt);
         ApplySettingsChanges();
         long updated = Stopwatch.GetTimestamp();
-        bool measuring = _overlay.Visible || _frameLog != null;
+        bool measuring = MeasureStages || _overlay.Visible || _frameLog != null;
 
         UiDrawList ui = _world.Ui.BuildDrawList();
         _cameraCanvases.Prepare(ui);
         long laidOut = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        _warmedLastFrame = _world.Scenes.LoadCount != _warmedLoads;
+        if (_warmedLastFrame)
+        {
+            // Behind a loading panel (or the last picture of the scene before) everything is readied
+            // at once; the very first scene is shown first and readied behind its first frames.
+            _renderer.Prewarm(_world);
+            _renderer.ContinueWarm(_warmedLoads < 0 ? WarmSliceSeconds : double.MaxValue);
+            _warmedLoads = _world.Scenes.LoadCount;
+        }
+        else
+        {
+            _renderer.ContinueWarm(WarmSliceSeconds);
+        }
         _renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _cameraCanvases);
         if (measuring) GpuFence.Wait();
         long scene = Stopwatch.GetTimestamp();
@@ -173,6 +190,9 @@ internal sealed class DesktopSession : IDisposable
 
     /// <summary>This frame's stage times.</summary>
     public FrameStages Stages => _stages;
+
+    /// <summary>Waits for the card after the 3D and the UI even with no overlay or log, so <see cref="Stages"/> is exact.</summary>
+    public bool MeasureStages { get; set; }
 
     private double Seconds(long timestamp) => Stopwatch.GetElapsedTime(_started, timestamp).TotalSeconds;
 

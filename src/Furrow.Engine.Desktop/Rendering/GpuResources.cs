@@ -20,6 +20,11 @@ internal sealed unsafe class GpuResources
 
     public ChunkWriter Writer => _writer;
 
+    /// <summary>How many meshes and textures have a copy on the card, for tests.</summary>
+    public int MeshCount => _meshes.Count;
+
+    public int TextureCount => _textures.Count;
+
     /// <summary>The card's copy of the mesh, brought up to date.</summary>
     public GpuMesh Mesh(Mesh mesh)
     {

@@ -2,24 +2,23 @@ using System.Numerics;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
 using Color = Furrow.Engine.Mathematics.Color;
+using Material = Furrow.Engine.Rendering.Material;
 
 namespace Furrow.Engine.Desktop.Rendering;
 
 /// <summary>
-/// One compiled variant of the lighting shader and its uniforms. Matrices arrive in the
-/// engine's row-vector form and are transposed on the way in.
+/// One compiled variant of the lighting shader and its uniforms (a uniform the variant does
+/// not use has location −1, which GL ignores). Matrices arrive in the engine's row-vector form
+/// and are transposed on the way in. The program remembers which camera slice its camera and
+/// scene uniforms belong to and which material it was last given, so switching between
+/// variants uploads only what is out of date.
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    public const int ModeSurface = 0;
-    public const int ModeBillboard = 1;
-    public const int ModeSky = 2;
     private readonly Shader _shader;
-    private readonly int _viewProj, _model, _normalMatrix, _cameraRight, _cameraUp, _mode;
-    private readonly int _color, _uvTransform, _unlit, _doubleSided, _texture, _textured;
+    private readonly int _viewProj, _model, _normalMatrix, _cameraRight, _cameraUp;
+    private readonly int _color, _uvTransform;
     private readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _cameraPos, _fogColor, _fog;
-    private Vector4 _fogParams;
-    private int _lastMode = -1;
 
     public LitProgram(string vertexSource, string fragmentSource)
     {
@@ -31,13 +30,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _normalMatrix = Raylib.GetShaderLocation(_shader, "uNormalMatrix");
         _cameraRight = Raylib.GetShaderLocation(_shader, "uCameraRight");
         _cameraUp = Raylib.GetShaderLocation(_shader, "uCameraUp");
-        _mode = Raylib.GetShaderLocation(_shader, "uMode");
         _color = Raylib.GetShaderLocation(_shader, "uColor");
         _uvTransform = Raylib.GetShaderLocation(_shader, "uUvTransform");
-        _unlit = Raylib.GetShaderLocation(_shader, "uUnlit");
-        _doubleSided = Raylib.GetShaderLocation(_shader, "uDoubleSided");
-        _texture = Raylib.GetShaderLocation(_shader, "texture0");
-        _textured = Raylib.GetShaderLocation(_shader, "uTextured");
         _lightDir = Raylib.GetShaderLocation(_shader, "uLightDir");
         _lightColor = Raylib.GetShaderLocation(_shader, "uLightColor");
         _ambientSky = Raylib.GetShaderLocation(_shader, "uAmbientSky");
@@ -45,15 +39,23 @@ internal sealed unsafe class LitProgram : IDisposable
         _cameraPos = Raylib.GetShaderLocation(_shader, "uCameraPos");
         _fogColor = Raylib.GetShaderLocation(_shader, "uFogColor");
         _fog = Raylib.GetShaderLocation(_shader, "uFog");
+        int texture = Raylib.GetShaderLocation(_shader, "texture0");
+        if (texture >= 0)
+        {
+            int unit = 0;
+            Rlgl.EnableShader(_shader.Id);
+            Rlgl.SetUniform(texture, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
     }
 
-    /// <summary>Makes this variant the one in use; uniforms set since stay with it.</summary>
-    public void Use()
-    {
-        Rlgl.EnableShader(_shader.Id);
-        int unit = 0;
-        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
-    }
+    /// <summary>The camera slice whose camera and scene uniforms this program holds.</summary>
+    public int Slice { get; set; } = -1;
+
+    /// <summary>The material whose colour and texture placement this program holds, within its slice.</summary>
+    public Material? LastMaterial { get; set; }
+
+    public void Use() => Rlgl.EnableShader(_shader.Id);
 
     public void SetCamera(in Matrix4x4 viewProjection, Vector3 position, Vector3 right, Vector3 up)
     {
@@ -70,18 +72,8 @@ internal sealed unsafe class LitProgram : IDisposable
         SetVec3(_ambientSky, Rgb(s.AmbientColor));
         SetVec3(_ambientGround, Rgb(s.AmbientGroundColor));
         SetVec3(_fogColor, Rgb(s.FogColor));
-        float mode = s.Fog switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 0f };
-        _fogParams = new Vector4(mode, MathF.Max(0f, s.FogDensity), s.FogStart, MathF.Max(s.FogEnd, s.FogStart + 0.01f));
-        SetFog(true);
-        _lastMode = -1;
-        SetMode(ModeSurface);
-    }
-
-    /// <summary>Turns fog off for the sky, which is already the colour of the distance.</summary>
-    public void SetFog(bool on)
-    {
-        Vector4 v = on ? _fogParams : Vector4.Zero;
-        Rlgl.SetUniform(_fog, &v, (int)ShaderUniformDataType.Vec4, 1);
+        var fog = new Vector4(0f, MathF.Max(0f, s.FogDensity), s.FogStart, MathF.Max(s.FogEnd, s.FogStart + 0.01f));
+        Rlgl.SetUniform(_fog, &fog, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void SetModel(in Matrix4x4 model, in Matrix4x4 normalMatrix)
@@ -90,26 +82,12 @@ internal sealed unsafe class LitProgram : IDisposable
         Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Transpose(normalMatrix));
     }
 
-    public void SetSurface(Color color, bool textured, Vector2 tiling, Vector2 offset, bool unlit, bool doubleSided)
+    public void SetSurface(Color color, Vector2 tiling, Vector2 offset)
     {
         Vector4 c = color.ToVector4();
         var uv = new Vector4(tiling.X, tiling.Y, offset.X, offset.Y);
-        int u = unlit ? 1 : 0;
-        int d = doubleSided ? 1 : 0;
-        int t = textured ? 1 : 0;
-        Rlgl.SetUniform(_textured, &t, (int)ShaderUniformDataType.Int, 1);
         Rlgl.SetUniform(_color, &c, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(_uvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.SetUniform(_doubleSided, &d, (int)ShaderUniformDataType.Int, 1);
-    }
-
-    /// <summary>Surface, billboard or sky.</summary>
-    public void SetMode(int mode)
-    {
-        if (mode == _lastMode) return;
-        _lastMode = mode;
-        Rlgl.SetUniform(_mode, &mode, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

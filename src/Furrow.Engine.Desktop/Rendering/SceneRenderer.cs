@@ -35,15 +35,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _fallback = new("Default");
     private readonly Material _scratch = new("Scratch");
     private readonly Mesh _quad;
+    private readonly Mesh _screenQuad;
+    private readonly SceneWarmer _warmer = new();
     private readonly Texture _dot;
-    private readonly uint _white;
     private Camera[] _order = new Camera[8];
-    private LitProgram _program = null!;
-    private Material? _lastMaterial;
-    private bool _modelIsIdentity;
+    private LitProgram? _program;
+    private RenderSettings _settings = null!;
+    private RenderSettings _warmSettings = null!;
+    private ShaderFeatures _fog;
+    private ShaderFeatures _pass;
+    private int _slice;
     private int _cullState = -1;
     private int _framesToSweep = SweepEveryFrames;
+    private Matrix4x4 _viewProjection;
     private Vector3 _cameraPosition;
+    private Vector3 _cameraRight;
+    private Vector3 _cameraUp;
     private Quaternion _cameraRotation;
 
     public SceneRenderer()
@@ -51,16 +58,98 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader = new LitShader();
         _statics = new StaticBatcher(_fallback);
         _particles.Upload();
-        _white = Rlgl.GetTextureIdDefault();
         var b = new MeshBuilder();
         b.AddFlatQuad(new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f));
         _quad = b.ToMesh("SpriteQuad");
+        b = new MeshBuilder();
+        b.AddFlatQuad(new Vector3(-1f, -1f, 0f), new Vector3(-1f, 1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(1f, -1f, 0f));
+        _screenQuad = b.ToMesh("WarmQuad");
         _dot = MakeDot(64);
     }
 
     public RenderStats Stats { get; } = new();
 
     internal StaticBatcher Statics => _statics;
+
+    internal LitShader Shader => _shader;
+
+    internal SceneWarmer Warmer => _warmer;
+
+    /// <summary>
+    /// Starts readying a scene that was just built: merges its static geometry now and gathers
+    /// its meshes, textures and shader variants (inactive ones too) for <see cref="ContinueWarm"/>.
+    /// </summary>
+    public void Prewarm(World world)
+    {
+        RenderScene scene = world.Rendering;
+        _statics.Sync(scene, _gpu);
+        ShaderFeatures fog = FogFeatures(scene.Settings.Fog);
+        _warmer.Collect(world, (m, kind, transparent) => FeaturesOf(m, kind, transparent ? ShaderFeatures.AlphaClip : ShaderFeatures.None, fog));
+        _warmSettings = scene.Settings;
+    }
+
+    /// <summary>
+    /// Does the gathered warm-up work for up to <paramref name="budgetSeconds"/>: uploads, then
+    /// each shader variant drawn once into the bottom-left pixel, which the frame then draws over.
+    /// </summary>
+    public void ContinueWarm(double budgetSeconds)
+    {
+        if (!_warmer.Pending) return;
+        _warmer.Upload(_gpu, budgetSeconds);
+        ReadOnlySpan<WarmDraw> draws = _warmer.TakeDraws();
+        if (draws.IsEmpty) return;
+        // Clip space straight through, so the quad covers the pixel whatever the variant does with it.
+        _settings = _warmSettings;
+        _viewProjection = Matrix4x4.Identity;
+        _cameraPosition = _cameraRight = _cameraUp = Vector3.Zero;
+        _slice++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _cullState = -1;
+        WarmPass(draws, transparent: false);
+        WarmPass(draws, transparent: true);
+        Rlgl.DisableVertexArray();
+        LitShader.End();
+        _program = null;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
+        _warmer.DrawUi(_gpu);
+        ClearTo(Color.Black);
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void WarmPass(ReadOnlySpan<WarmDraw> draws, bool transparent)
+    {
+        if (transparent)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableDepthMask();
+        }
+        foreach (WarmDraw d in draws)
+        {
+            if (d.Transparent != transparent) continue;
+            LitProgram p = Use(d.Features);
+            p.LastMaterial = null;
+            if ((d.Features & ShaderFeatures.Textured) != 0)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(_gpu.Texture(d.Texture ?? _dot).Id);
+            }
+            p.SetSurface(Color.White, Vector2.One, Vector2.Zero);
+            p.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
+            DrawMesh(_gpu.Mesh(_screenQuad));
+        }
+    }
 
     /// <summary>The card's copies of meshes and textures, shared with the UI drawing.</summary>
     internal GpuResources Gpu => _gpu;
@@ -162,13 +251,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSlice(Camera camera, RenderScene scene, float aspect, float near, float far, bool sky)
     {
-        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(aspect, near, far);
-        var frustum = Frustum.FromViewProjection(viewProjection);
+        _viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(aspect, near, far);
+        var frustum = Frustum.FromViewProjection(_viewProjection);
         _cameraPosition = camera.Transform.Position;
         _cameraRotation = camera.Transform.Rotation;
-        Prepare(_shader.Blended, viewProjection, camera, scene.Settings);
-        Prepare(_shader.Opaque, viewProjection, camera, scene.Settings);
-        Switch(_shader.Opaque);
+        _cameraRight = camera.Transform.Right;
+        _cameraUp = camera.Transform.Up;
+        _settings = scene.Settings;
+        _fog = FogFeatures(scene.Settings.Fog);
+        _pass = ShaderFeatures.None;
+        // Every program's camera and scene uniforms now belong to an earlier slice.
+        _slice++;
         _cullState = -1;
 
         Rlgl.EnableDepthTest();
@@ -185,12 +278,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(scene);
     }
 
-    private void Prepare(LitProgram program, in Matrix4x4 viewProjection, Camera camera, RenderSettings settings)
+    private static ShaderFeatures FogFeatures(FogMode fog) => fog switch
     {
-        program.Use();
-        program.SetCamera(viewProjection, _cameraPosition, camera.Transform.Right, camera.Transform.Up);
-        program.SetScene(settings);
-    }
+        FogMode.Linear => ShaderFeatures.FogLinear,
+        FogMode.Exponential => ShaderFeatures.FogExponential,
+        _ => ShaderFeatures.None,
+    };
 
     private void Clear(Camera camera, RenderSettings settings)
     {
@@ -226,19 +319,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         float radius = (MathF.Max(camera.NearClip, 0.01f) + MathF.Max(camera.FarClip, 1f)) * 0.5f;
         Rlgl.DisableDepthMask();
-        _program.SetFog(false);
-        _program.SetMode(LitProgram.ModeSky);
         _scratch.Color = Color.White;
         _scratch.Texture = null;
         _scratch.TextureTiling = Vector2.One;
         _scratch.TextureOffset = Vector2.Zero;
         _scratch.Unlit = true;
         _scratch.DoubleSided = true;
-        ForceMaterial(_scratch);
+        // The sky is already the colour of the distance: no fog.
+        ForceMaterial(_scratch, ShaderFeatures.Sky, fog: false);
         SetModel(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_cameraPosition));
         DrawMesh(_gpu.Mesh(_sky.Mesh));
-        _program.SetMode(LitProgram.ModeSurface);
-        _program.SetFog(true);
         Rlgl.EnableDepthMask();
     }
 
@@ -292,7 +382,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         GpuMesh gpu = _gpu.Mesh(r.Mesh!);
         Matrix4x4 model = r.Transform.LocalToWorld;
-        ApplyMaterial(m, mirrored: model.GetDeterminant() < 0f);
+        ApplyMaterial(m, ShaderFeatures.None, mirrored: model.GetDeterminant() < 0f);
         SetModel(model);
         DrawMesh(gpu);
     }
@@ -321,7 +411,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_transparent.Count == 0) return;
         _transparent.SortFarFirst();
-        Switch(_shader.Blended);
+        _pass = ShaderFeatures.AlphaClip;
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparent.Count; i++)
@@ -331,6 +421,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+        _pass = ShaderFeatures.None;
     }
 
     private void DrawQueued(in QueuedDraw item, RenderScene scene)
@@ -339,8 +430,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             case DrawKind.Static:
                 StaticBatch b = _statics.Batches[item.Index];
-                ApplyMaterial(b.Material, mirrored: false);
-                SetModelIdentity();
+                ApplyMaterial(b.Material, ShaderFeatures.WorldSpace, mirrored: false);
                 DrawChunk(b.Chunk);
                 break;
             case DrawKind.Moving:
@@ -366,7 +456,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _scratch.TextureOffset = uv0;
         _scratch.Unlit = true;
         _scratch.DoubleSided = true;
-        ForceMaterial(_scratch);
+        ForceMaterial(_scratch, ShaderFeatures.None);
         Vector3 scale = s.Transform.LossyScale;
         var size = Matrix4x4.CreateScale(s.Size.X * scale.X, s.Size.Y * scale.Y, 1f);
         Matrix4x4 model = s.Billboard
@@ -384,41 +474,68 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _scratch.TextureOffset = Vector2.Zero;
         _scratch.Unlit = true;
         _scratch.DoubleSided = true;
-        ForceMaterial(_scratch);
-        SetModelIdentity();
-        _program.SetMode(LitProgram.ModeBillboard);
+        ForceMaterial(_scratch, ShaderFeatures.Billboard | ShaderFeatures.WorldSpace);
         GpuChunk chunk = _particles.Chunk;
         Rlgl.EnableVertexArray(chunk.Mesh.VaoId);
         Rlgl.DrawVertexArrayElements(range.FirstIndex, range.IndexCount, null);
         Stats.DrawCalls++;
         Stats.Triangles += range.IndexCount / 3;
-        _program.SetMode(LitProgram.ModeSurface);
     }
 
-    /// <summary>Uniforms belong to one program, so what was set for the other no longer counts.</summary>
-    private void Switch(LitProgram program)
+    /// <summary>The variant a material needs for this kind of draw in this pass.</summary>
+    private ShaderFeatures FeaturesOf(Material m, ShaderFeatures kind, bool fog) => FeaturesOf(m, kind, _pass, fog ? _fog : ShaderFeatures.None);
+
+    private static ShaderFeatures FeaturesOf(Material m, ShaderFeatures kind, ShaderFeatures pass, ShaderFeatures fog)
     {
-        _program = program;
-        program.Use();
-        _lastMaterial = null;
-        _modelIsIdentity = false;
+        ShaderFeatures f = kind | pass | fog;
+        if (m.Texture != null) f |= ShaderFeatures.Textured;
+        if (!m.Unlit)
+        {
+            f |= ShaderFeatures.Lit;
+            if (m.DoubleSided) f |= ShaderFeatures.TwoSided;
+        }
+        return f;
     }
 
-    private void ForceMaterial(Material m)
+    /// <summary>Makes the variant the one in use, with this slice's camera and scene uniforms.</summary>
+    private LitProgram Use(ShaderFeatures features)
     {
-        _lastMaterial = null;
-        ApplyMaterial(m, mirrored: false);
+        LitProgram p = _shader.Get(features);
+        if (p != _program)
+        {
+            p.Use();
+            _program = p;
+        }
+        if (p.Slice != _slice)
+        {
+            p.SetCamera(_viewProjection, _cameraPosition, _cameraRight, _cameraUp);
+            p.SetScene(_settings);
+            p.Slice = _slice;
+            p.LastMaterial = null;
+        }
+        return p;
     }
 
-    private void ApplyMaterial(Material m, bool mirrored)
+    /// <summary>For a material whose fields were just rewritten (the sprites' and particles' scratch material).</summary>
+    private void ForceMaterial(Material m, ShaderFeatures kind, bool fog = true)
+    {
+        LitProgram p = Use(FeaturesOf(m, kind, fog));
+        p.LastMaterial = null;
+        ApplyMaterial(m, kind, mirrored: false, fog);
+    }
+
+    private void ApplyMaterial(Material m, ShaderFeatures kind, bool mirrored, bool fog = true)
     {
         SetCulling(!m.DoubleSided, mirrored);
-        if (m == _lastMaterial) return;
-        _lastMaterial = m;
-        uint texture = m.Texture != null ? _gpu.Texture(m.Texture).Id : _white;
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        _program.SetSurface(m.Color, m.Texture != null, m.TextureTiling, m.TextureOffset, m.Unlit, m.DoubleSided);
+        LitProgram p = Use(FeaturesOf(m, kind, fog));
+        if (m == p.LastMaterial) return;
+        p.LastMaterial = m;
+        if (m.Texture != null)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(_gpu.Texture(m.Texture).Id);
+        }
+        p.SetSurface(m.Color, m.TextureTiling, m.TextureOffset);
     }
 
     private void SetCulling(bool on, bool mirrored)
@@ -436,18 +553,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(state == 1 ? CullGlFront : CullGlBack);
     }
 
-    private void SetModel(in Matrix4x4 model)
-    {
-        _program.SetModel(model, MeshBuilder.NormalMatrix(model));
-        _modelIsIdentity = false;
-    }
-
-    private void SetModelIdentity()
-    {
-        if (_modelIsIdentity) return;
-        _program.SetModel(Matrix4x4.Identity, Matrix4x4.Identity);
-        _modelIsIdentity = true;
-    }
+    private void SetModel(in Matrix4x4 model) => _program!.SetModel(model, MeshBuilder.NormalMatrix(model));
 
     private void DrawMesh(GpuMesh gpu)
     {
@@ -472,10 +578,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return Vector3.DistanceSquared(box.Center, _cameraPosition);
     }
 
-    private static void Restore(int width, int height)
+    private void Restore(int width, int height)
     {
         Rlgl.DisableVertexArray();
         LitShader.End();
+        _program = null;
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.EnableBackfaceCulling();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Desktop.Rendering;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
@@ -158,6 +159,40 @@ public sealed class RendererWindowTests
         Assert.True(Screenshot.Near(run.Shot().At(x, y), red, 2), "another material");
         prop.GetOwnMaterial().Color = Color.Yellow;
         Assert.True(Screenshot.Near(run.Shot().At(x, y), Screenshot.Rgb(Color.Yellow), 2), "its own copy of the material");
+    }
+
+    [WindowFact]
+    public void What_a_scene_switches_on_later_was_readied_while_it_loaded()
+    {
+        var texture = new Texture("Stripes", 4, 4);
+        texture.Fill(Color.Yellow);
+        SceneObject? later = null;
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w);
+            AddBox(w, new Vector3(-2f, 0f, 10f), new Vector3(1f), new Material("Lit"), isStatic: true);
+            // A textured, see-through, two-sided prop and a particle puff, hidden until later.
+            later = new SceneObject(w, "Later");
+            later.Transform.Position = new Vector3(2f, 0f, 10f);
+            MeshRenderer r = later.AddComponent<MeshRenderer>();
+            r.Mesh = MeshFactory.Box(Vector3.One, Color.White);
+            r.Material = new Material("Glass") { Texture = texture, Transparent = true, DoubleSided = true };
+            using (w.Lifecycle.BeginBuild())
+            {
+                ParticleEmitter e = later.AddComponent<ParticleEmitter>();
+                e.Burst = 5;
+            }
+            later.SetActive(false);
+        });
+        run.Frames(2);
+        SceneRenderer renderer = run.Session.Renderer;
+        (int variants, int meshes, int textures) = (renderer.Shader.CompiledCount, renderer.Gpu.MeshCount, renderer.Gpu.TextureCount);
+
+        later!.SetActive(true);
+        Screenshot s = run.Shot();
+        Vector3 at = run.World.Rendering.MainCamera!.WorldToScreenPoint(new Vector3(2f, 0f, 9.4f));
+        Assert.False(Screenshot.Near(s.At((int)at.X, 720 - (int)at.Y), Background, 8), "the prop shows once switched on");
+        Assert.Equal((variants, meshes, textures), (renderer.Shader.CompiledCount, renderer.Gpu.MeshCount, renderer.Gpu.TextureCount));
     }
 
     [WindowFact]
