@@ -41,5 +41,7 @@ internal static class LevelPlaythrough
         Assert.Equal(0, pilot.RevivesWatched);
         Assert.True(Game_Controller.Instance.ref_LevelManager!.SelectedTractor!.GetComponent<HealthSyatem>()!.totalHealth > 0f, $"{where}: wrecked");
         Assert.Equal(LevelManager.GameOverScenario.none, Game_Controller.Instance.ref_LevelManager.gameOverScenario);
+        // A low tank is won by filling up on the way, at least in the thirstiest tractor.
+        if (row.StartFuel < 100f && tractor == 0) Assert.True(pilot.Play.RefuelStops >= 1, $"{where}: won without the pump");
     }
 }
