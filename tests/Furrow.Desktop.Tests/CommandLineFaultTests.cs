@@ -64,4 +64,27 @@ public sealed class CommandLineFaultTests : IDisposable
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
         Directory.Delete(folder, recursive: true);
     }
+
+    [ReadOnlyFolderFact]
+    public void A_read_only_data_folder_still_gives_the_saved_progress_and_says_once_that_changes_stay_in_memory()
+    {
+        File.WriteAllText(_data.File("settings.json"), "{\"ints\":{\"Cash\":1234,\"TruckLevelSelection1\":4}}");
+        Engine.World? seen = null;
+        LaunchRun run;
+        using (ReadOnlyFolder.Make(_data.Path))
+        {
+            run = LaunchRun.Of(["--headless", "--frames", "3", "--data-dir", _data.Path], w =>
+            {
+                seen = w;
+                w.Scenes.Register("Field", x => new Engine.Scenes.SceneObject(x, "counter").AddComponent<FrameCounter>());
+            });
+        }
+
+        Assert.Equal(GameLauncher.Ok, run.ExitCode);
+        Assert.Equal(1234, seen!.Store.GetInt("Cash"));
+        Assert.Equal(4, seen.Store.GetInt("TruckLevelSelection1"));
+        Assert.Single(seen.Notice.Told);
+        Assert.Single(seen.Log.Lines, l => l.Contains("kept in memory", StringComparison.Ordinal));
+        Assert.Equal("settings.json", Path.GetFileName(Assert.Single(Directory.GetFileSystemEntries(_data.Path))));
+    }
 }

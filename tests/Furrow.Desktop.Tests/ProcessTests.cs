@@ -75,9 +75,14 @@ public sealed class ProcessTests : IClassFixture<VirtualDisplay>, IDisposable
     public void A_sound_server_that_is_named_but_absent_costs_one_line_and_no_driver_noise()
     {
         var absent = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse" };
+        // The sound device opens after the window; a display busy with other tests can turn the
+        // window away (now and then with a crash inside the window library), so such a run says
+        // nothing about the sound and is tried again.
         var (code, _, err) = Run(true, absent, "--windowed", "--size", "320x240", "--frames", "3");
-        // A display busy with other tests can turn a window away once; the sound device opens after the window.
-        if (code == 2) (code, _, err) = Run(true, absent, "--windowed", "--size", "320x240", "--frames", "3");
+        for (int again = 0; again < 3 && code != 0 && !err.Contains("ALSA lib", StringComparison.Ordinal); again++)
+        {
+            (code, _, err) = Run(true, absent, "--windowed", "--size", "320x240", "--frames", "3");
+        }
 
         Assert.True(code == 0, err);
         Assert.DoesNotContain("ALSA lib", err);

@@ -129,6 +129,9 @@ public sealed class AudioSource : Component
     internal float LastLeft;
     internal float LastRight;
 
+    // The clip the last chunk was mixed from: a stop fades that one, even when the clip was just swapped.
+    internal AudioClip? MixedClip;
+
     internal double Position
     {
         get => _position;

@@ -130,7 +130,8 @@ public sealed class AudioSystem
     {
         StopOneShots(source);
         if (!source.Sounding || !source.HasGains) return;
-        AudioClip clip = source.Clip!;
+        AudioClip clip = source.MixedClip ?? source.Clip!;
+        if (source.Position >= clip.FrameCount) return;
         _oneShots[FreeVoice()] = new OneShotVoice
         {
             Clip = clip,
@@ -216,7 +217,7 @@ public sealed class AudioSystem
             Gains(s, 1f, out float left, out float right);
             if (!s.HasGains) (s.LastLeft, s.LastRight, s.HasGains) = (left, right, true);
             s.Position = VoiceMixer.Mix(clip, s.Position, s.Step(clip, rate), s.Loop, s.LastLeft, s.LastRight, left, right, _mix, frames, out bool ended);
-            (s.LastLeft, s.LastRight) = (left, right);
+            (s.LastLeft, s.LastRight, s.MixedClip) = (left, right, clip);
             if (ended) s.Ended();
         }
         for (int i = 0; i < _oneShots.Length; i++)

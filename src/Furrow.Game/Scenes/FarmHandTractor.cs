@@ -6,6 +6,8 @@ using Furrow.Engine.Scenes;
 using Furrow.Game.Art;
 using Furrow.Game.Art.Tractors;
 using Furrow.Game.Vehicles;
+using Furrow.Game.Sound;
+using Furrow.Game.Art.Sounds;
 
 namespace Furrow.Game.Scenes;
 
@@ -68,6 +70,8 @@ public static class FarmHandTractor
         animation.Clip = WorkClip(drive.Length);
         animation.AddClip(animation.Clip);
         animation.PlayAutomatically = true;
+        // The farm hand's engine works on where the tractor is, a little quieter than the player's.
+        SpatialSound.Attach(root, EngineSounds.Load(model), volume: 0.3f, near: 8f, far: 70f).Pitch = 1.15f;
         return root;
     }
 

@@ -164,6 +164,25 @@ public sealed class AudioMixTests : IDisposable
     }
 
     [Fact]
+    public void Swapping_the_clip_of_a_playing_source_fades_the_old_one_out_instead_of_jumping()
+    {
+        AudioSource s = Source(0.5f, seconds: 2f);
+        s.Play();
+        _host.RunFrames(2);
+        int from = _sink.Left.Count - 1;
+
+        // The new clip starts in silence, so any step would be the old one cut off.
+        s.Clip = Source(0f).Clip;
+        s.Play();
+        _host.Frame();
+
+        float biggest = 0f;
+        for (int i = from + 1; i < _sink.Left.Count; i++) biggest = MathF.Max(biggest, MathF.Abs(_sink.Left[i] - _sink.Left[i - 1]));
+        Assert.True(biggest < 0.01f, $"a step of {biggest}");
+        Assert.Equal(0f, _sink.Left[^1], 3);
+    }
+
+    [Fact]
     public void Muted_and_paused_sources_add_nothing()
     {
         AudioSource muted = Source(0.5f);
