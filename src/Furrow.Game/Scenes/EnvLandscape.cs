@@ -47,6 +47,7 @@ public sealed class EnvLandscape
         BuildBuildings();
         BuildPerimeter();
         BuildTrees();
+        BlockCameraAtTrees(_root);
     }
 
     private void BuildTerrain()
@@ -130,6 +131,26 @@ public sealed class EnvLandscape
             SceneObject leg = EnvObjects.Obstacle(_world, "FenceLeg", line, middle + new Vector3(0f, Fences.Height * 0.5f, 0f), new Vector3(0.3f, Fences.Height, length), yaw);
             leg.Tag = FenceTag;
         }
+    }
+
+    // The chase camera keeps out of tree crowns: a trigger ball on the camera's own layer in each crown.
+    private void BlockCameraAtTrees(SceneObject parent)
+    {
+        for (int i = 0; i < parent.Children.Count; i++)
+        {
+            SceneObject child = parent.Children[i];
+            if (child.Name == "Tree") AddCrownBlocker(child);
+            else BlockCameraAtTrees(child);
+        }
+    }
+
+    private void AddCrownBlocker(SceneObject tree)
+    {
+        SceneObject crown = EnvObjects.Empty(_world, "CameraBlock", tree, new Vector3(0f, 3.6f, 0f));
+        crown.Layer = EnvObjects.CameraBlockLayer;
+        SphereCollider ball = crown.AddComponent<SphereCollider>();
+        ball.Radius = 2.2f;
+        ball.IsTrigger = true;
     }
 
     private void BuildTrees()

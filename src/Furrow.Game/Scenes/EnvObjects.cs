@@ -15,6 +15,9 @@ public static class EnvObjects
     /// <summary>The layer of the standing crop, so cutting it re-merges only the crop.</summary>
     public const int CropLayer = 9;
 
+    /// <summary>Trigger volumes that only the chase camera sees, round tree crowns; they touch no other layer.</summary>
+    public const int CameraBlockLayer = 15;
+
     /// <summary>The layer of the traffic's solid bodies.</summary>
     public const int TrafficLayer = 11;
 

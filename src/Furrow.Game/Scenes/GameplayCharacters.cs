@@ -76,21 +76,22 @@ public sealed class GameplayCharacters
         return clip;
     }
 
-    // A chase camera behind the object tagged "Truck", with the guidance arrow floating ahead of it.
+    // The chase camera behind the object tagged "Truck" (chase, far chase and cab), with the guidance arrow floating ahead of it.
     private void BuildVehicleCamera()
     {
         VehicleCamera = new SceneObject(_world, "VehicleCamera") { Tag = "MainCamera" };
         Camera camera = VehicleCamera.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClip = 700f;
-        SimpleSmoothFollow follow = VehicleCamera.AddComponent<SimpleSmoothFollow>();
-        follow.distance = 12f;
-        follow.height = 7f;
-        follow.heightDamping = 3f;
-        follow.rotationDamping = 2.5f;
-        // Ahead of the camera and a little above the tractor on screen, seen from above.
-        SceneObject arrow = GuidanceArrow.Build(_world, VehicleCamera, new Placement(new Vector3(0f, 2.1f, 9f), 0f, 0.6f), "GuidanceArrow");
-        Arrow = arrow.AddComponent<ArrowPointerTarget>();
+        ChaseCamera chase = VehicleCamera.AddComponent<ChaseCamera>();
+        chase.solidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
+        chase.blockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
+        // Ahead of the camera and above the tractor on screen: the aiming object faces the
+        // target, the drawn arrow under it turns on a dial tipped towards the camera.
+        SceneObject aim = EnvObjects.Empty(_world, "GuidanceArrow", VehicleCamera, new Vector3(0f, 1.9f, 8f));
+        Arrow = aim.AddComponent<ArrowPointerTarget>();
+        SceneObject drawn = GuidanceArrow.Build(_world, aim, new Placement(Vector3.Zero, 0f, 0.55f), "ArrowModel");
+        drawn.AddComponent<ArrowDial>().view = VehicleCamera.Transform;
         VehicleCamera.SetActive(false);
     }
 

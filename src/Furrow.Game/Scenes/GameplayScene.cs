@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
@@ -57,6 +58,9 @@ public abstract class GameplayScene : SceneBuilder
         var characters = new GameplayCharacters(world);
         characters.Build(hud.Joystick);
         characters.ClearToSky(Palette);
+        hud.BuildEdgePointer(canvasObject, characters.Arrow,
+            [characters.VehicleCamera.GetComponent<Camera>()!, characters.FarmerCamera.GetComponent<Camera>()!],
+            [.. tractors.Roots.Select(r => r.Transform), characters.Farmer.Transform]);
         var screens = new ScreensBuilder(world, kit.Ui);
         screens.BuildPanels(safeArea);
         screens.BuildScreens(canvasObject);
@@ -81,6 +85,15 @@ public abstract class GameplayScene : SceneBuilder
         WireTractors(tractors, hud);
         WireTimer(hud, screens);
         if (active != null) PlaceForStart(tractors, characters, tools, active);
+        if (active != null) FillMiniMap(hud, kit.Palette, active, levels[active.Number - 1], tractors, characters);
+    }
+
+    private static void FillMiniMap(HudBuilder hud, Palette palette, LevelRow row, SceneObject level, GameplayTractors tractors, GameplayCharacters characters)
+    {
+        Transform[] stations = level.GetComponentsInChildren<TriggerCol>(includeInactive: true)
+            .Where(t => t.dummyTractor == null).Select(t => t.Transform).ToArray();
+        hud.FillMiniMap(MiniMapPicture.Paint(palette), MiniMapPicture.HalfSize, row.Field, stations,
+            () => Game_Controller.Instance.ref_LevelMeta?.CurrentMarker?.Transform, characters.Farmer.Transform, [.. tractors.Roots.Select(r => r.Transform)]);
     }
 
     private static void NameLayers(World world)
@@ -88,6 +101,8 @@ public abstract class GameplayScene : SceneBuilder
         world.Physics.Layers.SetName(EnvObjects.HitAbleLayer, HealthSyatem.HitAbleLayer);
         world.Physics.Layers.SetName(EnvObjects.CropLayer, "Crop");
         world.Physics.Layers.SetName(GameplayCharacters.FarmerLayer, "Farmer");
+        world.Physics.Layers.SetName(EnvObjects.CameraBlockLayer, "CameraBlock");
+        for (int layer = 0; layer < PhysicsLayers.Count; layer++) world.Physics.Layers.SetCollide(EnvObjects.CameraBlockLayer, layer, false);
     }
 
     // The mounted tools of every tractor, and the six standing tools that the stations show.

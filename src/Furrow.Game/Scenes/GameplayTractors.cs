@@ -11,6 +11,7 @@ using Furrow.Game.Fieldwork;
 using Furrow.Game.Art.Sounds;
 using Furrow.Game.Mission;
 using Furrow.Game.Sound;
+using Furrow.Game.Vehicles;
 using Furrow.Packages.Vehicles;
 
 namespace Furrow.Game.Scenes;
@@ -59,6 +60,7 @@ public sealed class GameplayTractors
         AddBodyColliders(root, dims);
         VehicleController vehicle = AddController(root, dims, index);
         AddRear(root, dims);
+        EnvObjects.Empty(_world, ChaseCamera.CabEyeName, root, new Vector3(0f, dims.CabinFloor + 1.0f * dims.Size, dims.RearAxleZ + 0.35f * dims.Size));
         AddEngine(vehicle, root, index);
         root.AddComponent<HealthSyatem>();
         Tools[index] = new SceneObject[ToolCount];

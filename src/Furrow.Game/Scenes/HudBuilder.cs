@@ -57,6 +57,8 @@ public sealed class HudBuilder
     public TimeToLive GuideLine { get; private set; } = null!;
     public Speedometer Speed { get; private set; } = null!;
     public FieldBar Field { get; private set; } = null!;
+    public EdgePointer Pointer { get; private set; } = null!;
+    public MiniMap Map { get; private set; } = null!;
 
     /// <summary>What each control hint asks for, in words, beside its arrow.</summary>
     public const string LeftHint = "Press A or \u2190 (or tap <) to steer left";
@@ -107,6 +109,7 @@ public sealed class HudBuilder
         _ui.Image("ProgressIcon", hud, Top, new Vector2(-180f, -18f), new Vector2(52f, 52f), _icons.Flag);
         ProgressBar = _ui.Bar("ProgressBar", hud, Top, new Vector2(30f, -30f), new Vector2(360f, 28f), Color.FromBytes(110, 190, 70), 100f, 0f);
         BuildFieldBar(ProgressBar);
+        BuildMiniMap(hud);
         UiText countdown = _ui.Text("TimerText", hud, TopRight, new Vector2(-120f, -24f), new Vector2(150f, 50f), "00:00", 36f);
         Timer = hud.AddComponent<MissionTimer>();
         Timer.timerText = countdown;
@@ -114,6 +117,87 @@ public sealed class HudBuilder
         hud.AddComponent<AudioSource>();
         PauseButton = _ui.IconButton("PauseButton", hud, TopRight, new Vector2(-24f, -20f), new Vector2(76f, 76f), _icons.Pause);
     }
+
+    /// <summary>
+    /// The badge at the screen's edge that points to the arrow's target when it is out of view;
+    /// made after the cameras, under every screen.
+    /// </summary>
+    public void BuildEdgePointer(SceneObject canvas, Actors.ArrowPointerTarget arrow, Engine.Rendering.Camera[] cameras, Transform[] from)
+    {
+        SceneObject layer = _ui.Fill("EdgePointerLayer", canvas);
+        SceneObject badge = _ui.Element("EdgePointer", layer, BottomLeft, Vector2.Zero, new Vector2(96f, 96f));
+        UiRect rect = badge.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        UiImage image = badge.AddComponent<UiImage>();
+        image.RaycastTarget = false;
+        SceneObject back = _ui.Element("EdgeDistanceBack", badge, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(110f, 34f), GameplayUi.PanelColor);
+        back.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        back.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiText distance = _ui.Text("EdgeDistance", back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 34f), "", 24f);
+        Pointer = layer.AddComponent<EdgePointer>();
+        Pointer.arrow = arrow;
+        Pointer.cameras = cameras;
+        Pointer.from = from;
+        Pointer.pointer = rect;
+        Pointer.badge = image;
+        Pointer.distanceText = distance;
+        Pointer.sprites = Art.Icons.PointerSprites.Build();
+        badge.SetActive(false);
+    }
+
+    // Below the health and fuel bars, clear of the top strip and of the steering buttons.
+    private void BuildMiniMap(SceneObject hud)
+    {
+        SceneObject frame = _ui.Element("MiniMap", hud, TopLeft, new Vector2(20f, -136f), new Vector2(212f, 212f), GameplayUi.PanelColor);
+        frame.GetComponent<UiImage>()!.RaycastTarget = false;
+        SceneObject face = _ui.Element("MiniMapFace", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f), Color.White);
+        face.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        face.GetComponent<UiImage>()!.RaycastTarget = false;
+        Map = frame.AddComponent<MiniMap>();
+        Map.face = face.GetComponent<UiRect>();
+        for (int i = 0; i < Map.outline.Length; i++)
+        {
+            SceneObject side = _ui.Element("FieldOutline" + i, face, BottomLeft, Vector2.Zero, Vector2.One, MissionFieldColor);
+            side.GetComponent<UiImage>()!.RaycastTarget = false;
+            Map.outline[i] = side.GetComponent<UiRect>();
+        }
+        _ui.Text("North", frame, Top, new Vector2(0f, -2f), new Vector2(30f, 24f), "N", 20f);
+    }
+
+    /// <summary>The colour that marks the mission field, on the ground and on the map.</summary>
+    public static readonly Color MissionFieldColor = Color.FromBytes(255, 226, 90);
+
+    /// <summary>
+    /// Fills the mini map for the level about to be played: the farm's picture, the mission
+    /// field outlined, the stations, the next checkpoint, the farmer and the tractor.
+    /// </summary>
+    public void FillMiniMap(Engine.Rendering.Sprite picture, float halfSize, (Vector2 Centre, Vector2 Size) field, Transform[] stations,
+        Func<Transform?> checkpoint, Transform farmer, Transform[] tractors)
+    {
+        SceneObject face = Map.face!.SceneObject;
+        face.GetComponent<UiImage>()!.Sprite = picture;
+        Map.worldHalfSize = halfSize;
+        Map.Outline(field.Centre, field.Size);
+        foreach (Transform station in stations) Map.markers.Add(new MiniMapMarker { target = station, icon = Icon("StationIcon", face, 16f, Color.White, null) });
+        Map.markers.Add(new MiniMapMarker { source = checkpoint, icon = Icon("CheckpointIcon", face, 22f, Color.FromBytes(255, 214, 40), _icons.Round) });
+        Map.markers.Add(new MiniMapMarker { target = farmer, icon = Icon("FarmerIcon", face, 16f, Color.FromBytes(70, 150, 255), _icons.Round) });
+        Engine.Rendering.Sprite[] headings = Art.Icons.PointerSprites.Build();
+        foreach (Transform tractor in tractors) Map.markers.Add(new MiniMapMarker { target = tractor, icon = Icon("TractorIcon", face, 30f, Color.White, headings[0]), headings = headings });
+    }
+
+    private SceneObject IconObject(string name, SceneObject face, float size, Color color, Engine.Rendering.Sprite? sprite)
+    {
+        SceneObject icon = _ui.Element(name, face, BottomLeft, Vector2.Zero, new Vector2(size, size), color);
+        icon.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        UiImage image = icon.GetComponent<UiImage>()!;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        icon.SetActive(false);
+        return icon;
+    }
+
+    private UiRect Icon(string name, SceneObject face, float size, Color color, Engine.Rendering.Sprite? sprite) =>
+        IconObject(name, face, size, color, sprite).GetComponent<UiRect>()!;
 
     // The share worked, written on the bar, and a white tick where the field counts as done.
     private void BuildFieldBar(UiSlider bar)

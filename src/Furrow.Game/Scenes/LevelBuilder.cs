@@ -76,6 +76,7 @@ public sealed class LevelBuilder
         meta.checkPointnum = 0;
         chain[row.OnFoot ? 1 : 0].Tag = "Destination";
         _fields.Build(level, row, _progressBar);
+        MissionFieldMarks.Add(_kit, level, row, Terrain.At);
         OnTheWay(level, row, detach);
         _life.Place(level, row);
         level.SetActive(false);

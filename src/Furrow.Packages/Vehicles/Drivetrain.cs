@@ -18,6 +18,10 @@ internal sealed class Drivetrain
     private const float UpshiftShare = 0.92f;
     private const float DownshiftShare = 0.5f;
     private const float RpmSharpness = 10f;
+
+    // The engines pull as if they had this many times their rated power, so a player reaches
+    // the card's top speed in a few seconds; the order of the cards stays as it is.
+    private const float PlayPowerBoost = 2.2f;
     private static readonly float[] ForwardRatios = [3.2f, 2.05f, 1.42f, 1f];
     private const float ReverseRatio = 3.2f;
 
@@ -32,7 +36,7 @@ internal sealed class Drivetrain
         _wheelRadius = MathF.Max(wheelRadius, 0.05f);
         float topWheelRadPerSec = model.TopSpeed / 3.6f / _wheelRadius;
         _finalDrive = ToRadPerSec(GovernedRpm) / topWheelRadPerSec;
-        _powerWatts = model.EnginePower * 745.7f;
+        _powerWatts = model.EnginePower * 745.7f * PlayPowerBoost;
         _peakTorque = PeakTorqueRise * _powerWatts / ToRadPerSec(GovernedRpm);
         _maxWheelTorque = model.Mass * model.MaxAcceleration * _wheelRadius;
     }

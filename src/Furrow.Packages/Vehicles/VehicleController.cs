@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Input;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
@@ -20,6 +21,11 @@ public sealed class VehicleController : Component
     private const float SteerSpeed = 80f;
     private const float HighSpeedSteerShare = 0.45f;
     private const float CoastDeceleration = 0.6f;
+    private const float KeelStartDegrees = 12f;
+    private const float KeelDepth = 1.6f;
+    private const float KeelDamping = 4f;
+    private const float TippedUp = 0.5f;
+    private const float RightingLift = 0.8f;
 
     /// <summary>The card this tractor drives by.</summary>
     public VehicleModel Model = VehicleModels.Sprout45();
@@ -66,7 +72,14 @@ public sealed class VehicleController : Component
     public float IdleSmokeRate = 3f;
     public float FullSmokeRate = 30f;
 
+    /// <summary>Seconds a tractor lies on its side or roof before it is put back on its wheels.</summary>
+    public float RightingDelay = 1.2f;
+
+    /// <summary>The key that puts the tractor back on its wheels at once.</summary>
+    public Key RightingKey = Key.R;
+
     private readonly DriverCommands _commands = new();
+    private float _tippedFor;
     private readonly FuelTank _tank = new();
     private Drivetrain? _drivetrain;
     private RigidBody? _body;
@@ -150,11 +163,13 @@ public sealed class VehicleController : Component
         Steer(dt);
         ApplyAntiRoll(body, FrontLeftWheel, FrontRightWheel);
         ApplyAntiRoll(body, RearLeftWheel, RearRightWheel);
+        KeepUpright(body, dt);
         _tank.Burn(throttle, _drivetrain.RpmShare, Model.FuelUse, dt);
     }
 
     protected override void OnFrameTick()
     {
+        if (World.Input.GetKeyDown(RightingKey) && Body is { IsKinematic: false }) Right();
         PlaceModel(FrontLeftWheel, FrontLeftModel);
         PlaceModel(FrontRightWheel, FrontRightModel);
         PlaceModel(RearLeftWheel, RearLeftModel);
@@ -269,6 +284,41 @@ public sealed class VehicleController : Component
         Vector3 up = Transform.Up;
         body.AddForceAtPosition(up * force, left.Transform.Position);
         body.AddForceAtPosition(-up * force, right.Transform.Position);
+    }
+
+    /// <summary>Puts the tractor back on its wheels where it stands, facing the way it faced, at rest.</summary>
+    public void Right()
+    {
+        RigidBody? body = Body;
+        if (body == null) return;
+        Vector3 forward = Transform.Forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        if (MathF.Abs(forward.Y) > 0.95f) yaw = MathF.Atan2(Transform.Up.X, Transform.Up.Z) * 180f / MathF.PI;
+        Transform.Position += new Vector3(0f, RightingLift, 0f);
+        Transform.Rotation = Angles.ToRotation(0f, yaw, 0f);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        _tippedFor = 0f;
+    }
+
+    // A keel: past a small lean the body is pushed back towards level, as if its weight sat
+    // lower, and its roll and pitch are damped, so a knock rocks the tractor instead of
+    // rolling it. One that still ends on its side is righted after a moment.
+    private void KeepUpright(RigidBody body, float dt)
+    {
+        Vector3 up = Transform.Up;
+        float lean = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
+        if (lean > KeelStartDegrees)
+        {
+            Vector3 axis = Vector3.Cross(up, Vector3.UnitY);
+            float length = axis.Length();
+            if (length > 1e-4f) body.AddTorque(axis / length * (Model.Mass * 9.81f * KeelDepth * MathF.Sin((lean - KeelStartDegrees) * MathF.PI / 180f)));
+            Vector3 spin = body.AngularVelocity;
+            Vector3 yawSpin = Vector3.UnitY * spin.Y;
+            body.AngularVelocity = yawSpin + (spin - yawSpin) * MathF.Max(0f, 1f - KeelDamping * dt);
+        }
+        _tippedFor = up.Y < TippedUp ? _tippedFor + dt : 0f;
+        if (_tippedFor >= RightingDelay) Right();
     }
 
     private void FindButtons()

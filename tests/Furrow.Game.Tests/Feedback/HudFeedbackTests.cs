@@ -169,4 +169,31 @@ public sealed class HudFeedbackTests
         Assert.Equal(1f, play.World.Clock.TimeScale);
         Assert.False(play.Host.IsShown("BrakeArrow"));
     }
+
+    [Fact]
+    public void Working_the_wrong_field_says_so_once()
+    {
+        using var play = new PlayScene("Env1", 2);
+        play.LetItStart();
+        play.Host.ClickButton("PanelCloseButton");
+        UiText line = Game_Controller.Instance.ref_TimeToLive!.messagePrinter!;
+        var wrong = play.Manager.activeLevel!.GetComponentsInChildren<WrongField>();
+        Assert.NotEmpty(wrong);
+        int said = 0;
+        foreach (WrongField field in wrong.Take(2))
+        {
+            for (int pass = 0; pass < 2; pass++)
+            {
+                play.Tractor.Transform.Position = field.Transform.Position with { Y = 0.6f };
+                play.Host.RunFrames(5);
+                if (line.Enabled && line.Text == WrongFieldNotice.Text) said++;
+                play.Host.RunSeconds(4.5);
+                play.Tractor.Transform.Position = new System.Numerics.Vector3(0f, 0.6f, 10f);
+                play.Host.RunFrames(5);
+            }
+        }
+
+        Assert.Equal(1, said);
+        Assert.True(play.Manager.startMission, "the level-2 tool was at work");
+    }
 }

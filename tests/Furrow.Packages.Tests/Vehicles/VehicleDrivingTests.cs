@@ -35,7 +35,7 @@ public sealed class VehicleDrivingTests
 
         float sprout = SpeedAfterTwoSeconds(0);
         float titan = SpeedAfterTwoSeconds(3);
-        Assert.InRange(sprout, 8f, 20f); // quick enough to play, slow enough to feel heavy
+        Assert.InRange(sprout, 15f, 29f); // near its top speed in two seconds, yet not there at once
         Assert.True(titan > sprout, $"Titan {titan} km/h, Sprout {sprout} km/h");
     }
 

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Scenes;
+using Furrow.Engine.Ui;
+using Furrow.Game.Actors;
+using Furrow.Game.Art.Icons;
+
+namespace Furrow.Game.Ui;
+
+/// <summary>
+/// When the guidance arrow's target is off screen, a badge at the screen's edge points the
+/// way to it, with the distance ("120 m"). It hides while the target is in view and while
+/// the arrow is switched off. The texts come from a table made once.
+/// </summary>
+[RunOrder(110)]
+public sealed class EdgePointer : Component
+{
+    private const int Step = 5;
+    private const int MaxMetres = 995;
+    private static readonly string[] Distances = BuildDistances();
+
+    public ArrowPointerTarget? arrow;
+
+    /// <summary>The cameras that may be showing the scene, the first active one is used.</summary>
+    public Camera?[] cameras = [];
+
+    /// <summary>Where the distance is measured from: the first active of these.</summary>
+    public Transform?[] from = [];
+
+    public UiRect? pointer;
+    public UiImage? badge;
+    public UiText? distanceText;
+    public Sprite[] sprites = [];
+
+    /// <summary>Layout units kept clear at the left, right, bottom and top (the HUD bars and the pedals).</summary>
+    public Vector4 margins = new(70f, 70f, 270f, 140f);
+
+    private int _shownMetres = -1;
+
+    /// <summary>Whether the badge is on show.</summary>
+    public bool IsShowing => pointer != null && pointer.SceneObject.ActiveSelf;
+
+    /// <summary>The direction the badge points, as its sprite index.</summary>
+    public int Direction { get; private set; } = -1;
+
+    protected override void OnLateFrameTick()
+    {
+        Camera? camera = ActiveCamera();
+        Transform? target = arrow != null && arrow.SceneObject.ActiveSelf ? arrow.target : null;
+        if (pointer == null || camera == null || target == null || target.SceneObject.IsDestroyed)
+        {
+            Show(false);
+            return;
+        }
+        Vector3 screen = camera.WorldToScreenPoint(target.Position + new Vector3(0f, 1f, 0f));
+        Rect view = camera.PixelRect;
+        float scale = Scale();
+        float left = view.X + margins.X * scale, right = view.X + view.Width - margins.Y * scale;
+        float bottom = view.Y + margins.Z * scale, top = view.Y + view.Height - margins.W * scale;
+        bool inView = screen.Z > 0f && screen.X >= left && screen.X <= right && screen.Y >= bottom && screen.Y <= top;
+        Show(!inView);
+        if (inView) return;
+        Vector2 centre = new((left + right) * 0.5f, (bottom + top) * 0.5f);
+        Vector2 dir = new Vector2(screen.X, screen.Y) - centre;
+        if (screen.Z <= 0f) dir = -dir;
+        if (dir.LengthSquared() < 1e-4f) dir = new Vector2(0f, -1f);
+        Vector2 at = centre + dir * EdgeScale(dir, (right - left) * 0.5f, (top - bottom) * 0.5f);
+        Place(at, view, scale);
+        Direction = PointerSprites.IndexOf(dir.X, dir.Y);
+        if (badge != null && Direction < sprites.Length) badge.Sprite = sprites[Direction];
+        WriteDistance(target.Position);
+    }
+
+    /// <summary>How far along <paramref name="dir"/> from the centre the inset rectangle's edge lies.</summary>
+    private static float EdgeScale(Vector2 dir, float halfWidth, float halfHeight)
+    {
+        float sx = MathF.Abs(dir.X) < 1e-4f ? float.MaxValue : halfWidth / MathF.Abs(dir.X);
+        float sy = MathF.Abs(dir.Y) < 1e-4f ? float.MaxValue : halfHeight / MathF.Abs(dir.Y);
+        return MathF.Min(sx, sy);
+    }
+
+    // The pointer is anchored at its parent's bottom left, which fills the screen.
+    private void Place(Vector2 pixel, Rect view, float scale)
+    {
+        pointer!.AnchoredPosition = new Vector2((pixel.X - view.X) / scale, (pixel.Y - view.Y) / scale);
+    }
+
+    // Pixels per layout unit, from the badge's own known size.
+    private float Scale()
+    {
+        float width = pointer!.ScreenRect.Width;
+        return width > 0f && pointer.SizeDelta.X > 0f ? width / pointer.SizeDelta.X : 1f;
+    }
+
+    private void WriteDistance(Vector3 target)
+    {
+        Transform? origin = null;
+        for (int i = 0; i < from.Length && origin == null; i++)
+        {
+            if (from[i] != null && from[i]!.SceneObject.ActiveInHierarchy) origin = from[i];
+        }
+        if (origin == null || distanceText == null) return;
+        Vector3 d = target - origin.Position;
+        int metres = Math.Clamp((int)MathF.Round(new Vector2(d.X, d.Z).Length() / Step) * Step, 0, MaxMetres + Step);
+        if (metres == _shownMetres) return;
+        _shownMetres = metres;
+        distanceText.Text = Distances[metres / Step];
+    }
+
+    private Camera? ActiveCamera()
+    {
+        for (int i = 0; i < cameras.Length; i++)
+        {
+            if (cameras[i] != null && cameras[i]!.IsActiveAndEnabled) return cameras[i];
+        }
+        return null;
+    }
+
+    private void Show(bool show)
+    {
+        if (pointer != null && pointer.SceneObject.ActiveSelf != show) pointer.SceneObject.SetActive(show);
+    }
+
+    private static string[] BuildDistances()
+    {
+        var texts = new string[MaxMetres / Step + 2];
+        for (int i = 0; i < texts.Length - 1; i++) texts[i] = (i * Step).ToString(CultureInfo.InvariantCulture) + " m";
+        texts[^1] = "1 km+";
+        return texts;
+    }
+}
