@@ -8,7 +8,8 @@ namespace Furrow.Game.Mission;
 /// <summary>
 /// A refuel point on the map: the tractor that drives into its zone gets a full tank. While the
 /// tank is below a quarter, the guidance arrow points here instead of at the mission's next
-/// checkpoint; once the tank is full again it points back at whatever the mission last set.
+/// checkpoint, and shows even where the field work had hidden it; once the tank is full again
+/// it points back at whatever the mission last set.
 /// </summary>
 public sealed class FuelPump : Component
 {
@@ -61,6 +62,7 @@ public sealed class FuelPump : Component
             _missionTarget = arrow.target;
             arrow.target = Transform;
         }
+        if (!_guiding) arrow.SceneObject.SetActive(true);
         _guiding = true;
     }
 

@@ -23,10 +23,13 @@ public sealed class FuelPumpTests
         Assert.InRange(vehicle.FuelLevel, play.Row.StartFuel - 2f, play.Row.StartFuel);
         Assert.NotSame(pump.Transform, arrow.target);
 
+        // Hidden, as the field work hides it: a low tank brings it back, pointing at the pump.
+        arrow.SceneObject.SetActive(false);
         vehicle.SetFuelLevel(FuelPump.LowLevel - 1f);
         play.Host.Frame();
         play.Host.Frame();
         Assert.Same(pump.Transform, arrow.target);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
 
         // Into the bay in front of the pump.
         Vector3 bay = pump.GetComponent<Engine.Physics.BoxCollider>()!.WorldBounds.Center;
