@@ -19,7 +19,7 @@ public class FrameCostBench
     private LevelWindow _level = null!;
     private RawSceneLoop? _raw;
 
-    [Params("1/2", "2/2")]
+    [Params("1/2", "2/2", "1/10")]
     public string Level { get; set; } = "1/2";
 
     [GlobalSetup]
