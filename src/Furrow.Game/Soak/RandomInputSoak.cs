@@ -40,14 +40,19 @@ public sealed class RandomInputSoak : IDisposable
     private bool _settled;
     private bool _menuJustLoaded;
 
-    /// <summary>A soak of the game in <paramref name="dataFolder"/>; the wall clock stands still at <paramref name="wallClock"/>.</summary>
-    public RandomInputSoak(string dataFolder, int seed, DateTime wallClock)
+    /// <summary>
+    /// A soak of the game in <paramref name="dataFolder"/>; the wall clock stands still at
+    /// <paramref name="wallClock"/>. With <paramref name="mode"/> and <paramref name="level"/> the
+    /// first start opens that level directly, as <c>furrow --mode M --level N</c> does; every
+    /// later start begins at the first scene.
+    /// </summary>
+    public RandomInputSoak(string dataFolder, int seed, DateTime wallClock, int? mode = null, int? level = null)
     {
         _dataFolder = dataFolder;
         _wallClock = wallClock;
         _random = new Random(seed);
         Report = new SoakReport { Seed = seed };
-        StartGame();
+        StartGame(mode, level);
     }
 
     public SoakReport Report { get; }
@@ -77,11 +82,13 @@ public sealed class RandomInputSoak : IDisposable
     private void Act()
     {
         Report.Actions++;
+        // In the menus a player mostly presses buttons; in a level mostly the driving keys.
+        bool inLevel = World.Scenes.ActiveSceneName is GameSetup.Env1 or GameSetup.Env2 or GameSetup.LegacyLevels;
         int roll = _random.Next(100);
-        if (roll < 35) ClickRandomButton();
-        else if (roll < 50) ClickRandomPoint();
-        else if (roll < 88) HoldRandomKey();
-        else if (roll < 93) DragRandomly();
+        if (roll < (inLevel ? 20 : 65)) ClickRandomButton();
+        else if (roll < (inLevel ? 30 : 80)) ClickRandomPoint();
+        else if (roll < 90) HoldRandomKey();
+        else if (roll < 95) DragRandomly();
         else RunFrames(_random.Next(30, 300));
     }
 
@@ -231,10 +238,10 @@ public sealed class RandomInputSoak : IDisposable
         {
             Report.AddFault($"{ex.GetType().Name} while closing: {ex.Message}");
         }
-        StartGame();
+        StartGame(null, null);
     }
 
-    private void StartGame()
+    private void StartGame(int? mode, int? level)
     {
         _host = new HeadlessHost(new WorldOptions { DataFolder = _dataFolder, EchoLog = false }) { FrameTime = FrameSeconds };
         _errorsSeen = 0;
@@ -242,7 +249,8 @@ public sealed class RandomInputSoak : IDisposable
         World.Scenes.Loaded += SceneLoaded;
         GameSetup.RegisterScenes(World);
         Report.Starts++;
-        World.Scenes.LoadNow(0);
+        if (mode is int m && level is int l) World.Scenes.LoadNow(DirectStart.Prepare(World, m, l));
+        else World.Scenes.LoadNow(0);
     }
 
     private static string FirstFrame(Exception ex)

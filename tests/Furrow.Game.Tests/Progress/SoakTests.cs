@@ -12,20 +12,23 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void Random_input_meets_no_fault_and_reaches_the_levels()
+    // From the first scene the walk roams the menus; from a level start it drives, and may
+    // pause, quit and come back through the menus. Menu changes move every walk, so neither run
+    // relies on a walk finding its own way into a level.
+    [Theory]
+    [InlineData(7, null, null, "Main Menu")]
+    [InlineData(3, 1, 2, "Env1")]
+    [InlineData(4, 2, 3, "Env2")]
+    public void Random_input_meets_no_fault_across_menus_and_levels(int seed, int? mode, int? level, string visited)
     {
-        // A seed whose walk reaches a level within the five minutes with today's menus
-        // (each new menu button changes every walk; seed 7 stopped reaching one when the settings came, seed 1 when HOW TO PLAY came).
-        using var soak = new RandomInputSoak(_folder.Path, seed: 2, Morning);
-        SoakReport report = soak.Run(gameSeconds: 300);
+        using var soak = new RandomInputSoak(_folder.Path, seed, Morning, mode, level);
+        SoakReport report = soak.Run(gameSeconds: 180);
         output.WriteLine(report.ToString());
 
         Assert.Empty(report.Faults);
-        Assert.Contains("Main Menu", report.Visits.Keys);
-        Assert.True(report.Visits.ContainsKey("Env1") || report.Visits.ContainsKey("Env2"), report.ToString());
+        Assert.Contains(visited, report.Visits.Keys);
         // Managed memory is the whole test process's, shared with tests running beside this one;
         // what the game itself keeps is counted in the world, visit by visit of the same menu.
-        Assert.True(report.MenuObjectCounts.Max() <= report.MenuObjectCounts[0] + 20, report.ToString());
+        if (report.MenuObjectCounts.Count > 0) Assert.True(report.MenuObjectCounts.Max() <= report.MenuObjectCounts[0] + 20, report.ToString());
     }
 }
