@@ -84,12 +84,16 @@ public static class MenuArtSprites
     });
 
     /// <summary>A farm landscape: sky, hills and field rows, in the season of the mode (0 autumn, 1 spring, 2 the plain menu).</summary>
-    public static Sprite Backdrop(World world, int mode) => Cached(world, $"Menu/Backdrop/{mode}", () =>
+    /// <summary>
+    /// The farm backdrop of a season. With <paramref name="sun"/> false the sky is left empty,
+    /// for a picture that is stretched: the screen puts a round <see cref="Sun"/> over it instead.
+    /// </summary>
+    public static Sprite Backdrop(World world, int mode, bool sun = true) => Cached(world, $"Menu/Backdrop/{mode}/{(sun ? "sun" : "sky")}", () =>
     {
         var p = new PixelPainter("backdrop", 320, 180);
         Season s = Season.Of(mode);
         p.Gradient(0, 110, s.SkyTop, s.SkyLow);
-        p.FillCircle(256f, 36f, 18f, MenuArtPalette.WheatLight);
+        if (sun) p.FillCircle(256f, 36f, 18f, MenuArtPalette.WheatLight);
         Hills(p, 100, 22f, 0.035f, s.HillFar);
         Hills(p, 118, 14f, 0.05f, s.HillNear);
         for (int row = 0; row < 7; row++)
@@ -99,6 +103,17 @@ public static class MenuArtSprites
         }
         return p.ToSprite();
     });
+
+    /// <summary>A round sun, laid over a stretched backdrop so it stays round at every window shape.</summary>
+    public static Sprite Sun(World world) => Cached(world, "Menu/Sun", () =>
+    {
+        var p = new PixelPainter("sun", 64, 64);
+        p.FillCircle(32f, 32f, 31f, MenuArtPalette.WheatLight);
+        return p.ToSprite();
+    });
+
+    /// <summary>Where the sun sits on a backdrop, as a fraction of its width and height from the bottom left.</summary>
+    public static readonly System.Numerics.Vector2 SunAnchor = new(0.8f, 0.8f);
 
     /// <summary>The picture of one level of a mode (0 or 1); with <paramref name="numbered"/> it carries the level number.</summary>
     public static Sprite LevelPicture(World world, int mode, int level, bool numbered) =>

@@ -99,6 +99,8 @@ public sealed class MenuPilot
         {
             locked.Add(Shown("BuyButton"));
             prices.Add(Shown("BuyButton") ? Number("PriceText") : 0);
+            // The right arrow is greyed on the last tractor.
+            if (!Interactable("RightButton")) break;
             int before = ShownTractor();
             Press("RightButton");
             if (ShownTractor() == before) break;
@@ -183,11 +185,13 @@ public sealed class MenuPilot
     private int Number(string textName)
     {
         string? text = World.Find(textName)?.GetComponent<UiText>()?.Text;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
+        if (int.TryParse(text, NumberStyles.Integer | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out int value)) return value;
         throw Failure($"'{textName}' does not show a number");
     }
 
     private bool Shown(string name) => _host.IsShown(name);
+
+    private bool Interactable(string name) => World.Find(name)?.GetComponent<UiButton>()?.IsInteractable == true;
 
     private string Scene => World.Scenes.ActiveSceneName;
 

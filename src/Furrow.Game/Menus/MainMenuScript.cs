@@ -137,6 +137,6 @@ public sealed class MainMenuScript : Component
 
     private void ShowCash()
     {
-        if (cashTxt != null) cashTxt.Text = StoredProgress.Cash(World.Store).ToString(CultureInfo.InvariantCulture);
+        if (cashTxt != null) cashTxt.Text = StoredProgress.Cash(World.Store).ToString(TractorContainer.MoneyFormat, CultureInfo.InvariantCulture);
     }
 }

@@ -18,6 +18,13 @@ namespace Furrow.Game.Menus;
 /// </summary>
 public sealed class TractorContainer : Component
 {
+    /// <summary>Cash and prices are written one way everywhere: "1,500".</summary>
+    public const string MoneyFormat = "N0";
+
+    /// <summary>The arrow buttons, greyed at the first and the last tractor.</summary>
+    public UiButton? leftArrow;
+    public UiButton? rightArrow;
+
     public const string Locked = "lock";
     public const string Unlocked = "unlock";
 
@@ -96,7 +103,7 @@ public sealed class TractorContainer : Component
             purchaseBtn?.SetActive(true);
             coinBtn?.SetActive(true);
             lockImg?.SetActive(true);
-            if (price != null) price.Text = At(tractorPrice, index).ToString(CultureInfo.InvariantCulture);
+            if (price != null) price.Text = At(tractorPrice, index).ToString(MoneyFormat, CultureInfo.InvariantCulture);
             return;
         }
         ShowUnlockedView();
@@ -166,6 +173,9 @@ public sealed class TractorContainer : Component
     {
         if (index >= 0 && index < tractors.Length) tractors[index].SetActive(true);
         if (index >= 0 && index < spec.Length) spec[index].SetActive(true);
+        // An arrow that leads nowhere is shown greyed, not pressed in vain.
+        if (leftArrow != null) leftArrow.Interactable = index > 0;
+        if (rightArrow != null) rightArrow.Interactable = index < tractors.Length - 1;
     }
 
     private void HideCurrent()
@@ -189,7 +199,7 @@ public sealed class TractorContainer : Component
 
     private void ShowCash()
     {
-        if (coin != null) coin.Text = StoredProgress.Cash(World.Store).ToString(CultureInfo.InvariantCulture);
+        if (coin != null) coin.Text = StoredProgress.Cash(World.Store).ToString(MoneyFormat, CultureInfo.InvariantCulture);
     }
 
     private void PlayClick() => buttonclick?.GetComponent<AudioSource>()?.Play();

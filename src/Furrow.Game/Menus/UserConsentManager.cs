@@ -23,6 +23,10 @@ public sealed class UserConsentManager : Component
     public SceneObject? Background;
     public bool userConsent;
 
+    // Set while the wait for the next scene runs; a click or key ends it once the ads manager has answered.
+    private bool _waiting;
+    private long _waitFrom;
+
     protected override void OnFirstFrame()
     {
         if (World.Scenes.ActiveSceneIndex != 0)
@@ -35,7 +39,7 @@ public sealed class UserConsentManager : Component
         {
             userConsent = World.Store.GetInt(StoredKeys.userConsent) != 0;
             AdsManagerWrapper.Instance?.initialize(userConsent);
-            CallLater(nameof(LoadNextScene), StoredDelay);
+            Wait(StoredDelay);
             return;
         }
         TermsPanel?.SetActive(true);
@@ -55,6 +59,24 @@ public sealed class UserConsentManager : Component
         userConsent = agree;
         AdsManagerWrapper.Instance?.initialize(userConsent);
         TermsPanel?.SetActive(false);
-        if (World.Scenes.ActiveSceneIndex == 0) CallLater(nameof(LoadNextScene), AnsweredDelay);
+        if (World.Scenes.ActiveSceneIndex == 0) Wait(AnsweredDelay);
+    }
+
+    protected override void OnFrameTick()
+    {
+        // The press that answered the question is not a skip: only a later one is.
+        if (!_waiting || World.Clock.FrameCount <= _waitFrom || !World.Input.AnyKeyDown) return;
+        AdsManagerWrapper? ads = AdsManagerWrapper.Instance;
+        if (ads == null || !ads.InitSucceded) return;
+        _waiting = false;
+        CancelCalls(nameof(LoadNextScene));
+        LoadNextScene();
+    }
+
+    private void Wait(float seconds)
+    {
+        CallLater(nameof(LoadNextScene), seconds);
+        _waiting = true;
+        _waitFrom = World.Clock.FrameCount;
     }
 }

@@ -39,7 +39,7 @@ public sealed class ConsentScene : SceneBuilder
         BannerBar(world);
 
         SceneObject canvas = UiBuilder.Canvas(world, "ConsentCanvas").SceneObject;
-        SceneObject background = UiBuilder.Panel(canvas, "Background", Color.White, MenuArtSprites.Backdrop(world, 2));
+        SceneObject background = UiBuilder.Backdrop(canvas, "Background", 2);
         UiBuilder.Headline(background, "Title", "FURROW", 110f, UiBuilder.Top, new Vector2(0f, -190f), new Vector2(900f, 140f));
         UiBuilder.Text(background, "Subtitle", "Tractor farming in autumn and spring", 34f, MenuArtPalette.Ink, UiBuilder.Top, new Vector2(0f, -275f), new Vector2(900f, 50f));
         UiBuilder.Text(background, "Loading", "Getting the farm ready...", 30f, MenuArtPalette.Cream, UiBuilder.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f));

@@ -112,10 +112,10 @@ public static class GarageBuilder
         garage.coin = UiBuilder.Text(cash, "CoinText", "0", 36f, MenuArtPalette.WheatLight, UiBuilder.Centre, new Vector2(24f, 0f), new Vector2(190f, 60f));
 
         // Held to the card's right edge rather than the centre, so narrow screens keep them apart.
-        UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Left, new Vector2(545f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft)
-            .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: true);
-        UiBuilder.Button(panel, "RightButton", "", new Vector2(1f, 0.5f), new Vector2(-80f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleRight)
-            .GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: false);
+        garage.leftArrow = UiBuilder.Button(panel, "LeftButton", "", UiBuilder.Left, new Vector2(545f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleLeft);
+        garage.leftArrow.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: true);
+        garage.rightArrow = UiBuilder.Button(panel, "RightButton", "", new Vector2(1f, 0.5f), new Vector2(-80f, -30f), new Vector2(90f, 90f), Color.White, Color.White, garage.ToggleRight);
+        garage.rightArrow.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(world, left: false);
 
         garage.lockImg = UiBuilder.Decoration(panel, "LockImage", UiBuilder.Left, new Vector2(455f, 165f), new Vector2(96f, 96f), Color.White, MenuArtSprites.Lock(world)).SceneObject;
         SceneObject coinPill = UiBuilder.Card(panel, "CoinButton", UiBuilder.BottomRight, new Vector2(-200f, 178f), new Vector2(300f, 70f), MenuArtPalette.WoodDark).SceneObject;

@@ -31,7 +31,7 @@ public static class LevelPanelBuilder
     /// <summary>A hidden panel named "LevelPanel1" or "LevelPanel2" for mode 0 or 1.</summary>
     public static LevelSelectionScript Build(SceneObject canvas, int mode, SceneObject modePanel, TractorContainer garage, SceneObject click)
     {
-        SceneObject panel = UiBuilder.Panel(canvas, "LevelPanel" + (mode + 1), Color.White, MenuArtSprites.Backdrop(canvas.World, mode), active: false);
+        SceneObject panel = UiBuilder.Backdrop(canvas, "LevelPanel" + (mode + 1), mode, active: false);
         LevelSelectionScript script = panel.AddComponent<LevelSelectionScript>();
         script.selectionType = mode == 0 ? LevelSelectionScript.SelectionType.TruckLevelSelection1 : LevelSelectionScript.SelectionType.TruckLevelSelection2;
         script.TractorSelectionPanel = garage.tractorSelection;
@@ -87,6 +87,9 @@ public static class LevelPanelBuilder
         var tiles = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++) tiles[i] = Tile(strip, mode, i, script);
         script.LevelImages = tiles;
+        LevelPickMark mark = strip.AddComponent<LevelPickMark>();
+        mark.levels = script;
+        mark.frames = tiles.Select(PickFrame).ToArray();
         Arrows(panel, view, follower.strip!);
     }
 
@@ -115,6 +118,20 @@ public static class LevelPanelBuilder
         UiButton button = UiBuilder.Button(panel, name, "", anchor, position, new Vector2(64f, 110f), Color.White, Color.White, () => { });
         button.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Arrow(panel.World, left);
         return button;
+    }
+
+    // A gold frame round the picked level, over its picture and lock.
+    private static SceneObject PickFrame(SceneObject tile)
+    {
+        SceneObject frame = UiBuilder.Fill(tile, "Picked");
+        const float width = 8f;
+        Vector2 size = tile.GetComponent<UiRect>()!.SizeDelta;
+        UiBuilder.Decoration(frame, "Top", UiBuilder.Top, new Vector2(0f, -width / 2f), new Vector2(size.X, width), MenuArtPalette.Wheat);
+        UiBuilder.Decoration(frame, "Bottom", UiBuilder.Bottom, new Vector2(0f, width / 2f), new Vector2(size.X, width), MenuArtPalette.Wheat);
+        UiBuilder.Decoration(frame, "Left", UiBuilder.Left, new Vector2(width / 2f, 0f), new Vector2(width, size.Y), MenuArtPalette.Wheat);
+        UiBuilder.Decoration(frame, "Right", new Vector2(1f, 0.5f), new Vector2(-width / 2f, 0f), new Vector2(width, size.Y), MenuArtPalette.Wheat);
+        frame.SetActive(false);
+        return frame;
     }
 
     private static SceneObject Tile(SceneObject strip, int mode, int index, LevelSelectionScript script)

@@ -37,7 +37,7 @@ public sealed class MainMenuScene : SceneBuilder
         MainMenuScript menu = MainPanel(canvas, analytics);
         menu.buttonclick = MenuArtSounds.Click;
 
-        SceneObject modePanel = UiBuilder.Panel(canvas, "ModePanel", Color.White, MenuArtSprites.Backdrop(world, 2), active: false);
+        SceneObject modePanel = UiBuilder.Backdrop(canvas, "ModePanel", 2, active: false);
         ModSelection modes = modePanel.AddComponent<ModSelection>();
         menu.modeSelection = modePanel;
 
@@ -104,7 +104,7 @@ public sealed class MainMenuScene : SceneBuilder
     private static MainMenuScript MainPanel(SceneObject canvas, TallyListener analytics)
     {
         World world = canvas.World;
-        SceneObject panel = UiBuilder.Panel(canvas, "MainMenuPanel", Color.White, MenuArtSprites.Backdrop(world, 2));
+        SceneObject panel = UiBuilder.Backdrop(canvas, "MainMenuPanel", 2);
         panel.AddComponent<AudioSource>();
         MainMenuScript menu = panel.AddComponent<MainMenuScript>();
         menu.mainMenuPanel = panel;
@@ -166,7 +166,8 @@ public sealed class MainMenuScene : SceneBuilder
     {
         World world = panel.World;
         UiButton button = UiBuilder.Button(panel, name, "", UiBuilder.Centre, position, new Vector2(460f, 330f), Color.White, Color.White, choose);
-        button.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Backdrop(world, mode);
+        button.GetComponent<UiImage>()!.Sprite = MenuArtSprites.Backdrop(world, mode, sun: false);
+        UiBuilder.Sun(button.SceneObject, 56f);
         SceneObject band = UiBuilder.Decoration(button.SceneObject, "Band", UiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(460f, 120f), MenuArtPalette.WoodDark,
             MenuArtSprites.Rounded(world, 460, 120, 24)).SceneObject;
         UiBuilder.Text(band, "Title", title, 40f, MenuArtPalette.WheatLight, UiBuilder.Top, new Vector2(0f, -36f), new Vector2(440f, 56f));

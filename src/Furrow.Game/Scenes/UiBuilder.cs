@@ -68,6 +68,21 @@ public static class UiBuilder
         return o;
     }
 
+    /// <summary>
+    /// A full-screen panel with a season's backdrop and its sun as a picture of its own, so the
+    /// sun stays round however the backdrop is stretched.
+    /// </summary>
+    public static SceneObject Backdrop(SceneObject parent, string name, int mode, bool active = true)
+    {
+        SceneObject panel = Panel(parent, name, Color.White, MenuArtSprites.Backdrop(parent.World, mode, sun: false), active);
+        Sun(panel, 100f);
+        return panel;
+    }
+
+    /// <summary>A round sun where the backdrop's sky has it.</summary>
+    public static UiImage Sun(SceneObject backdrop, float diameter) =>
+        Decoration(backdrop, "Sun", MenuArtSprites.SunAnchor, Vector2.Zero, new Vector2(diameter, diameter), Color.White, MenuArtSprites.Sun(backdrop.World));
+
     public static UiImage Image(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
     {
         SceneObject o = Node(parent, name, anchor, position, size);

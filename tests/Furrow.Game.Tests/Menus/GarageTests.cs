@@ -42,11 +42,13 @@ public sealed class GarageTests
     public void Stepping_shows_prices_of_locked_tractors_and_stops_at_both_ends()
     {
         using MenuHost m = InGarage(0);
-        m.Click("LeftButton");
+        // The arrows are greyed at the ends; the steps behind them still hold at the ends.
+        Assert.False(m.World.Find("LeftButton")!.GetComponent<Furrow.Engine.Ui.UiButton>()!.IsInteractable);
+        m.World.FindFirst<Furrow.Game.Menus.TractorContainer>()!.ToggleLeft();
         Assert.Equal([0], m.TractorsShown());
         Assert.True(m.Shown("NextButton"));
 
-        string[] prices = ["1500", "4000", "8000"];
+        string[] prices = ["1,500", "4,000", "8,000"];
         for (int i = 1; i <= 3; i++)
         {
             m.Click("RightButton");
@@ -56,9 +58,10 @@ public sealed class GarageTests
             Assert.False(m.Shown("NextButton"));
             Assert.Equal(prices[i - 1], m.Text("PriceText"));
         }
-        m.Click("RightButton");
+        Assert.False(m.World.Find("RightButton")!.GetComponent<Furrow.Engine.Ui.UiButton>()!.IsInteractable);
+        m.World.FindFirst<Furrow.Game.Menus.TractorContainer>()!.ToggleRight();
         Assert.Equal([3], m.TractorsShown());
-        Assert.Equal("8000", m.Text("PriceText"));
+        Assert.Equal("8,000", m.Text("PriceText"));
     }
 
     [Theory]
@@ -73,12 +76,12 @@ public sealed class GarageTests
         m.Click("BuyButton");
 
         Assert.Equal(cashAfter, m.Store.GetInt(StoredKeys.Cash));
-        Assert.Equal(cashAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Text("CoinText"));
+        Assert.Equal(cashAfter.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), m.Text("CoinText"));
         Assert.Equal(bought, m.Shown("NextButton"));
         Assert.Equal(!bought, m.Shown("LowCashMessage"));
         Assert.Equal(bought ? tractor : 0, m.Store.GetInt(StoredKeys.TruckSelected));
         Assert.Equal(bought ? tractor : 0, m.Store.GetInt(StoredKeys.TruckOwned));
-        Assert.Equal(bought ? "" : "1500,4000,8000".Split(',')[tractor - 1], m.Text("PriceText"));
+        Assert.Equal(bought ? "" : new[] { "1,500", "4,000", "8,000" }[tractor - 1], m.Text("PriceText"));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class StoredRangeTests
     [Theory]
     [InlineData(-500, "0")]
     [InlineData(int.MinValue, "0")]
-    [InlineData(1234, "1234")]
+    [InlineData(1234, "1,234")]
     public void Cash_below_zero_reads_as_zero(int stored, string shown)
     {
         using var m = new MenuHost(s =>

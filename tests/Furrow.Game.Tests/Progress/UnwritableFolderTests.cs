@@ -28,7 +28,7 @@ public sealed class UnwritableFolderTests
         m.RunUntil(() => m.Scene == "Main Menu", 10, "the main menu");
         m.Host.RunSeconds(3);
 
-        Assert.Equal("1234", m.Text("CashText"));
+        Assert.Equal("1,234", m.Text("CashText"));
         Assert.False(m.Shown("LoginRewardPanel"));
         Assert.Single(m.World.Notice.Told);
         Assert.Equal(m.World.Notice.Told[0], m.World.Notice.Current);
