@@ -6,22 +6,22 @@ namespace Furrow.Game.Art;
 /// <summary>The few small images the world's materials use, drawn in code once and shared.</summary>
 public static class ArtTextures
 {
-    private static Texture? _glow;
-    private static Texture? _furrows;
-    private static Texture? _chevrons;
-    private static Texture? _dashes;
+    private static Texture? s_glow;
+    private static Texture? s_furrows;
+    private static Texture? s_chevrons;
+    private static Texture? s_dashes;
 
     /// <summary>White with alpha falling from the centre to nothing at the edge: glows and soft shadows.</summary>
-    public static Texture RadialGlow => _glow ??= MakeRadialGlow(64);
+    public static Texture RadialGlow => s_glow ??= MakeRadialGlow(64);
 
     /// <summary>Lines of turned soil across the strip, opaque in the grooves and lighter on the ridges.</summary>
-    public static Texture Furrows => _furrows ??= MakeFurrows(64);
+    public static Texture Furrows => s_furrows ??= MakeFurrows(64);
 
     /// <summary>Bold white arrows on a clear ground, for parking spots that scroll their texture.</summary>
-    public static Texture Chevrons => _chevrons ??= MakeChevrons(64);
+    public static Texture Chevrons => s_chevrons ??= MakeChevrons(64);
 
     /// <summary>A dashed line along the texture's height, for field outlines.</summary>
-    public static Texture Dashes => _dashes ??= MakeDashes(32);
+    public static Texture Dashes => s_dashes ??= MakeDashes(32);
 
     private static Texture MakeRadialGlow(int size)
     {

@@ -6,12 +6,12 @@ namespace Furrow.Game.Sound;
 /// <summary>Plays its source's clip again and again after a random pause: a cow mooing, a hen clucking.</summary>
 public sealed class CallNowAndThen : Component
 {
-    public AudioSource? source;
-    public float minSeconds = 6f;
-    public float maxSeconds = 14f;
+    public AudioSource? Source;
+    public float MinSeconds = 6f;
+    public float MaxSeconds = 14f;
 
     /// <summary>Pitch varies by up to this share either way, so a herd does not sound like one animal.</summary>
-    public float pitchSpread = 0.08f;
+    public float PitchSpread = 0.08f;
 
     private float _wait;
     private bool _waiting;
@@ -21,7 +21,7 @@ public sealed class CallNowAndThen : Component
 
     protected override void OnFrameTick()
     {
-        if (source == null) return;
+        if (Source == null) return;
         if (!_waiting)
         {
             _wait = NextPause();
@@ -30,9 +30,9 @@ public sealed class CallNowAndThen : Component
         _wait -= World.Clock.DeltaTime;
         if (_wait > 0f) return;
         _wait = NextPause();
-        source.Pitch = 1f + pitchSpread * (World.Random.Value * 2f - 1f);
-        source.Play();
+        Source.Pitch = 1f + PitchSpread * (World.Random.Value * 2f - 1f);
+        Source.Play();
     }
 
-    private float NextPause() => minSeconds + (maxSeconds - minSeconds) * World.Random.Value;
+    private float NextPause() => MinSeconds + (MaxSeconds - MinSeconds) * World.Random.Value;
 }

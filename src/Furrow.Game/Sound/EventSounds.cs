@@ -21,10 +21,10 @@ public sealed class EventSounds : Component
     private static readonly int CueCount = Enum.GetValues<SoundCue>().Length;
 
     /// <summary>Plays the HUD and menu cues.</summary>
-    public AudioSource? flat;
+    public AudioSource? Flat;
 
     /// <summary>Moved to where a knock happened.</summary>
-    public AudioSource? positional;
+    public AudioSource? Positional;
 
     private readonly double[] _lastPlayed = new double[CueCount];
     private readonly int[] _played = new int[CueCount];
@@ -37,14 +37,14 @@ public sealed class EventSounds : Component
     {
         var o = new SceneObject(world, ObjectName);
         EventSounds sounds = o.AddComponent<EventSounds>();
-        sounds.flat = o.AddComponent<AudioSource>();
-        sounds.flat.Volume = 0.6f;
+        sounds.Flat = o.AddComponent<AudioSource>();
+        sounds.Flat.Volume = 0.6f;
         var at = new SceneObject(world, "KnockSound");
         at.SetParent(o, keepWorldPlacement: false);
-        sounds.positional = at.AddComponent<AudioSource>();
-        sounds.positional.Spatial = true;
-        sounds.positional.MinDistance = 12f;
-        sounds.positional.MaxDistance = 90f;
+        sounds.Positional = at.AddComponent<AudioSource>();
+        sounds.Positional.Spatial = true;
+        sounds.Positional.MinDistance = 12f;
+        sounds.Positional.MaxDistance = 90f;
         return sounds;
     }
 
@@ -67,9 +67,9 @@ public sealed class EventSounds : Component
     /// <summary>The tractor hit something at <paramref name="where"/>; harder hits are louder (strength 0..1).</summary>
     public void Knock(Vector3 where, float strength = 1f)
     {
-        if (positional == null || !Due(SoundCue.Knock)) return;
-        positional.Transform.Position = where;
-        positional.PlayOneShot(CueSounds.KnockClip, Math.Clamp(0.45f + 0.55f * strength, 0f, 1f));
+        if (Positional == null || !Due(SoundCue.Knock)) return;
+        Positional.Transform.Position = where;
+        Positional.PlayOneShot(CueSounds.KnockClip, Math.Clamp(0.45f + 0.55f * strength, 0f, 1f));
     }
 
     /// <summary>The tank is running low.</summary>
@@ -94,11 +94,11 @@ public sealed class EventSounds : Component
     {
         if (cue == SoundCue.Knock)
         {
-            Knock(positional?.Transform.Position ?? Transform.Position);
+            Knock(Positional?.Transform.Position ?? Transform.Position);
             return;
         }
-        if (flat == null || !flat.IsActiveAndEnabled || !Due(cue)) return;
-        flat.PlayOneShot(ClipOf(cue));
+        if (Flat == null || !Flat.IsActiveAndEnabled || !Due(cue)) return;
+        Flat.PlayOneShot(ClipOf(cue));
     }
 
     public static AudioClip ClipOf(SoundCue cue) => cue switch

@@ -18,12 +18,12 @@ public sealed class FieldworkSound : Component
     private const float MovingKmh = 1f;
 
     /// <summary>The tool's index (plough 0 … sprayer 5).</summary>
-    public int toolIndex;
+    public int ToolIndex;
 
-    public AudioSource? source;
+    public AudioSource? Source;
 
     /// <summary>The loudest the tool gets, at working speed.</summary>
-    public float volume = 0.6f;
+    public float Volume = 0.6f;
 
     private PaintDraw? _paint;
     private VehicleController? _vehicle;
@@ -45,25 +45,25 @@ public sealed class FieldworkSound : Component
         s.MaxDistance = 80f;
         s.Volume = 0f;
         FieldworkSound work = o.AddComponent<FieldworkSound>();
-        work.toolIndex = index;
-        work.source = s;
+        work.ToolIndex = index;
+        work.Source = s;
         return work;
     }
 
     protected override void OnFrameTick()
     {
-        if (source == null) return;
+        if (Source == null) return;
         _vehicle ??= SceneObject.GetComponentInParent<VehicleController>();
         float speed = _vehicle?.CurrentSpeed ?? 0f;
         IsWorking = Drawing() && speed > MovingKmh;
         float top = _vehicle == null ? 1f : MathF.Max(1f, _vehicle.Model.TopSpeed);
-        float target = IsWorking ? volume * (0.75f + 0.25f * MathF.Min(1f, speed / (top * 0.5f))) : 0f;
+        float target = IsWorking ? Volume * (0.75f + 0.25f * MathF.Min(1f, speed / (top * 0.5f))) : 0f;
         float step = FadePerSecond * World.Clock.UnscaledDeltaTime;
         _level = _level < target ? MathF.Min(target, _level + step) : MathF.Max(target, _level - step);
-        source.Volume = _level;
-        source.Pitch = 0.92f + 0.16f * MathF.Min(1f, speed / top);
-        if (_level > 0f && !source.IsPlaying) source.Play();
-        else if (_level <= 0f && source.IsPlaying) source.Stop();
+        Source.Volume = _level;
+        Source.Pitch = 0.92f + 0.16f * MathF.Min(1f, speed / top);
+        if (_level > 0f && !Source.IsPlaying) Source.Play();
+        else if (_level <= 0f && Source.IsPlaying) Source.Stop();
     }
 
     protected override void OnDisable()

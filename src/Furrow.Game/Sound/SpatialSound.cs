@@ -36,9 +36,9 @@ public static class SpatialSound
     {
         AudioSource s = Attach(carrier, clip, volume, loop: false, near, far);
         CallNowAndThen calls = s.SceneObject.AddComponent<CallNowAndThen>();
-        calls.source = s;
-        calls.minSeconds = minSeconds;
-        calls.maxSeconds = maxSeconds;
+        calls.Source = s;
+        calls.MinSeconds = minSeconds;
+        calls.MaxSeconds = maxSeconds;
         return calls;
     }
 }

@@ -8,11 +8,11 @@ public sealed class SingletonTests
 {
     private sealed class Service : Furrow.Game.Support.Singleton<Service>
     {
-        public int created;
+        public int CreatedCount;
 
         protected override void OnCreate()
         {
-            created++;
+            CreatedCount++;
             base.OnCreate();
         }
     }
@@ -68,7 +68,7 @@ public sealed class SingletonTests
         g.Load("Empty", _ => { });
         Service s = Service.Instance;
         Assert.Equal(nameof(Service), s.SceneObject.Name);
-        Assert.Equal(1, s.created);
+        Assert.Equal(1, s.CreatedCount);
         Assert.True(s.SceneObject.SurvivesLoads);
     }
 

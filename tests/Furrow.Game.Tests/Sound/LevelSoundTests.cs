@@ -30,7 +30,7 @@ public sealed class LevelSoundTests
 
         Assert.True(game.Host.RunUntil(() =>
         {
-            toolHeard |= game.World.FindFirst<FieldworkSound>() is { IsWorking: true, source.IsPlaying: true };
+            toolHeard |= game.World.FindFirst<FieldworkSound>() is { IsWorking: true, Source.IsPlaying: true };
             return pilot.IsFinished;
         }, 900));
         game.Host.RunSeconds(3);
@@ -87,7 +87,7 @@ public sealed class LevelSoundTests
         scene.Host.ReleaseKey(Key.W);
 
         Assert.Equal(1, cues.TimesPlayed(SoundCue.Knock));
-        Assert.True(Vector3.Distance(cues.positional!.Transform.Position, scene.Tractors[0].Transform.Position) < 3f);
-        Assert.Equal(1, cues.positional.OneShotCount);
+        Assert.True(Vector3.Distance(cues.Positional!.Transform.Position, scene.Tractors[0].Transform.Position) < 3f);
+        Assert.Equal(1, cues.Positional.OneShotCount);
     }
 }

@@ -27,9 +27,9 @@ public sealed class WorldSoundTests
 
         TrafficHum hum = play.World.FindFirst<TrafficHum>()!;
         play.Host.RunSeconds(6);
-        Assert.True(hum.source!.IsPlaying);
-        Assert.True(hum.source.Spatial);
-        Assert.True(hum.source.Pitch > 0.8f, $"pitch {hum.source.Pitch}");
+        Assert.True(hum.Source!.IsPlaying);
+        Assert.True(hum.Source.Spatial);
+        Assert.True(hum.Source.Pitch > 0.8f, $"pitch {hum.Source.Pitch}");
     }
 
     [Theory]
@@ -47,13 +47,13 @@ public sealed class WorldSoundTests
         for (int frame = 0; frame < 600; frame++)
         {
             game.Host.Frame();
-            bool now = calls.source!.IsPlaying;
+            bool now = calls.Source!.IsPlaying;
             if (now && !was) started++;
             was = now;
         }
 
         Assert.InRange(started, 3, 5);
-        Assert.True(calls.source!.Spatial);
+        Assert.True(calls.Source!.Spatial);
         Assert.Equal(SpatialSound.ChildName, calls.SceneObject.Name);
     }
 }
