@@ -43,6 +43,12 @@ public sealed class InputState
 
     public int TouchCount { get; private set; }
 
+    /// <summary>
+    /// Set by the UI while the pointer's press belongs to an on-screen control: its movement then
+    /// drives that control only, and "Mouse X" and "Mouse Y" read no pointer movement.
+    /// </summary>
+    public bool PointerCaptured { get; internal set; }
+
     /// <summary>Seconds the axis smoothing uses; comes from the clock each frame.</summary>
     internal float FrameSeconds = 1f / 60f;
 
@@ -151,8 +157,8 @@ public sealed class InputState
     {
         "Horizontal" => Math.Clamp(_horizontal + External(name), -1f, 1f),
         "Vertical" => Math.Clamp(_vertical + External(name), -1f, 1f),
-        "Mouse X" => PointerDelta.X * 0.1f + External(name),
-        "Mouse Y" => PointerDelta.Y * 0.1f + External(name),
+        "Mouse X" => (PointerCaptured ? 0f : PointerDelta.X * 0.1f) + External(name),
+        "Mouse Y" => (PointerCaptured ? 0f : PointerDelta.Y * 0.1f) + External(name),
         _ => External(name),
     };
 
@@ -177,6 +183,7 @@ public sealed class InputState
         TakePending(_upPending, _up);
         TakePending(_buttonDownPending, _buttonDown);
         TakePending(_buttonUpPending, _buttonUp);
+        HoldQuickClicks();
         PhysicalKeyDown = _physicalPending;
         _physicalPending = Key.None;
         PointerDelta = _pointerFed - _pointerLast;
@@ -187,6 +194,18 @@ public sealed class InputState
         _horizontal = Smooth(_horizontal, RawHorizontal());
         _vertical = Smooth(_vertical, RawVertical());
         BuildTouches();
+    }
+
+    // A button pressed and let go again between two frames (a quick click, a touchpad tap) is
+    // down in this frame and up in the next, so the UI sees a press and then a release.
+    private void HoldQuickClicks()
+    {
+        for (int b = 0; b < ButtonCount; b++)
+        {
+            if (!_buttonDown[b] || !_buttonUp[b]) continue;
+            _buttonUp[b] = false;
+            if (!_buttonHeld[b]) _buttonUpPending[b] = true;
+        }
     }
 
     private static void TakePending(bool[] pending, bool[] into)

@@ -142,6 +142,7 @@ public sealed class UiSystem
     {
         Walk(draw: false);
         _router.Process(World.Input);
+        World.Input.PointerCaptured = _router.PressedObject(0) != null;
     }
 
     internal void Register(Canvas canvas)

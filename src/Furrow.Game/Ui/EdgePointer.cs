@@ -35,7 +35,7 @@ public sealed class EdgePointer : Component
     public Sprite[] sprites = [];
 
     /// <summary>Layout units kept clear at the left, right, bottom and top (the HUD bars and the pedals).</summary>
-    public Vector4 margins = new(70f, 70f, 270f, 140f);
+    public Vector4 margins = new(260f, 70f, 270f, 140f);
 
     private int _shownMetres = -1;
 

@@ -11,11 +11,16 @@ namespace Furrow.Packages.TouchControls;
 /// finger up to the pad's rim. <see cref="Direction"/> is the knob's offset as a share of the
 /// rim, x to the right and y up, never longer than 1. It can carry a prepared tween and a hint
 /// arrow; what taking hold of it does to a hint is the scene's to bind through <see cref="OnPress"/>.
+/// While nobody holds it, the knob leans the way the walking keys point, so a player on the
+/// keyboard sees the stick answer; <see cref="Direction"/> stays the finger's alone.
 /// </summary>
 public sealed class TouchJoystick : Component
 {
     /// <summary>The knob that follows the finger, usually a child of the pad.</summary>
     public UiRect? Knob;
+
+    /// <summary>How far the knob leans for the keys, as a share of the rim.</summary>
+    public float KeyLean = 0.7f;
 
     /// <summary>Offsets shorter than this share of the rim read as no direction.</summary>
     public float DeadZone = 0.1f;
@@ -56,6 +61,16 @@ public sealed class TouchJoystick : Component
         _fingerId = pointer.FingerId;
         Follow(pointer.Position);
         OnPress.Invoke();
+    }
+
+    protected override void OnFrameTick()
+    {
+        if (_fingerId >= 0 || Knob == null) return;
+        var keys = new Vector2(World.Input.GetAxisRaw("Horizontal"), World.Input.GetAxisRaw("Vertical"));
+        if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
+        UiRect? pad = GetComponent<UiRect>();
+        float rim = pad == null ? 0f : MathF.Min(pad.SizeDelta.X, pad.SizeDelta.Y) * 0.5f;
+        Knob.AnchoredPosition = keys * rim * KeyLean;
     }
 
     protected override void OnDrag(PointerEvent pointer)

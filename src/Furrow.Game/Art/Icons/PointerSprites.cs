@@ -30,21 +30,33 @@ public static class PointerSprites
         return ((i % Directions) + Directions) % Directions;
     }
 
+    /// <summary>Whether a point, in the arrow's own frame (along its point, across it), lies on the arrowhead.</summary>
+    public static bool OnHead(float along, float across)
+    {
+        const float tip = 34f, back = -18f, halfWidth = 26f, notch = -4f;
+        if (along > tip || along < back) return false;
+        float side = MathF.Abs(across);
+        if (side > (tip - along) * halfWidth / (tip - back)) return false;
+        // The notch cut into the back gives the head its arrow shape.
+        return along > notch - side * (notch - back) / halfWidth;
+    }
+
     private static Sprite One(int index)
     {
         var p = new PixelPainter("EdgePointer" + index, Size, Size);
         float c = Size / 2f;
         p.FillCircle(c, c, c - 2f, Ring);
         float a = index * MathF.Tau / Directions;
-        // The painter's y runs down the texture; the screen's runs up.
-        (float x, float y) At(float along, float across) =>
-            (c + MathF.Cos(a) * along - MathF.Sin(a) * across, c - (MathF.Sin(a) * along + MathF.Cos(a) * across));
-        var tip = At(34f, 0f);
-        var left = At(-18f, 24f);
-        var right = At(-18f, -24f);
-        var notch = At(-6f, 0f);
-        p.FillTriangle(tip.x, tip.y, left.x, left.y, notch.x, notch.y, Head);
-        p.FillTriangle(tip.x, tip.y, notch.x, notch.y, right.x, right.y, Head);
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        for (int row = 0; row < Size; row++)
+        {
+            for (int col = 0; col < Size; col++)
+            {
+                // Rows run down the texture, the screen's y runs up.
+                float dx = col + 0.5f - c, dy = c - (row + 0.5f);
+                if (OnHead(dx * cos + dy * sin, -dx * sin + dy * cos)) p.Blend(col, row, Head);
+            }
+        }
         p.Texture.MarkChanged();
         return p.ToSprite();
     }
