@@ -88,8 +88,8 @@ public static class LevelPanelBuilder
         for (int i = 0; i < LevelCount; i++) tiles[i] = Tile(strip, mode, i, script);
         script.LevelImages = tiles;
         LevelPickMark mark = strip.AddComponent<LevelPickMark>();
-        mark.levels = script;
-        mark.frames = tiles.Select(PickFrame).ToArray();
+        mark.Levels = script;
+        mark.Frames = tiles.Select(PickFrame).ToArray();
         Arrows(panel, view, follower.strip!);
     }
 
