@@ -149,6 +149,9 @@ internal sealed class DesktopSession : IDisposable
             _renderer.Prewarm(_world);
             _renderer.ContinueWarm(_warmedLoads < 0 ? WarmSliceSeconds : double.MaxValue);
             _warmedLoads = _world.Scenes.LoadCount;
+            // The build's garbage goes now, in a frame that is long anyway, rather than in a full
+            // collection in the middle of play.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
         }
         else
         {

@@ -24,7 +24,8 @@ public static class GameSetup
         world.Scenes.Register(new Env2Scene());
         world.Scenes.Register(new LevelSelectionScene());
         world.Scenes.Register(new TractorSelectionScene());
-        world.Scenes.Register(new PlaceholderScenes(GameOver, "Result scene of the legacy level set: coming later"));
-        world.Scenes.Register(new PlaceholderScenes(LegacyLevels, "Legacy farm activities: coming later"));
+        world.Scenes.Register(new GameOverScene());
+        world.Scenes.Register(new LegacyLevelsScene());
+        world.Scenes.Register(new FarmJobsScene());
     }
 }

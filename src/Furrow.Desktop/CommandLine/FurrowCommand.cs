@@ -102,7 +102,9 @@ internal sealed partial class FurrowCommand
         string? levelText = r.GetValue(_level);
         int? level = ParseWhole(levelText);
         if (levelText != null && level is not (>= 1 and <= LevelCount)) return ParseOutcome.Fail($"--level must be a whole number from 1 to {LevelCount}; got {ErrorText.Quote(levelText)}.");
-        if ((mode == null) != (level == null)) return ParseOutcome.Fail("--mode and --level go together, for example --mode 1 --level 3.");
+        // A farm job is picked by its level alone, in the farm jobs' own scene.
+        bool farmJob = level != null && mode == null && r.GetValue(_scene) == Game.GameSetup.LegacyLevels;
+        if ((mode == null) != (level == null) && !farmJob) return ParseOutcome.Fail("--mode and --level go together, for example --mode 1 --level 3.");
 
         string? framesText = r.GetValue(_frames);
         int? frames = ParseWhole(framesText);

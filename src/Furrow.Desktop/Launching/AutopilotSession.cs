@@ -20,16 +20,23 @@ internal sealed class AutopilotSession
     private readonly Stopwatch _wall = new();
     private PilotReport? _report;
 
-    private AutopilotSession(World world, TextWriter output, int mode, int level)
+    private AutopilotSession(World world, TextWriter output, int mode, int level, bool farmJob)
     {
         _world = world;
         _out = output;
         _mode = mode;
         _level = level;
-        Pilot = LevelAutopilot.Attach(world);
+        if (farmJob) Jobs = FarmJobsPilot.Attach(world);
+        else Pilot = LevelAutopilot.Attach(world);
     }
 
-    public LevelAutopilot Pilot { get; }
+    /// <summary>The pilot of a mission level, or null for a farm job.</summary>
+    public LevelAutopilot? Pilot { get; }
+
+    /// <summary>The pilot of a farm job, or null for a mission level.</summary>
+    public FarmJobsPilot? Jobs { get; }
+
+    private bool IsFinished => Pilot?.IsFinished ?? Jobs!.IsFinished;
 
     /// <summary>The printed report, once there is one.</summary>
     public PilotReport? Report => _report;
@@ -37,9 +44,9 @@ internal sealed class AutopilotSession
     public int ExitCode => _report is { Won: true } ? GameLauncher.Ok : GameLauncher.NotWon;
 
     /// <summary>Adds the pilot to the level just loaded.</summary>
-    public static AutopilotSession Start(World world, TextWriter output, int mode, int level)
+    public static AutopilotSession Start(World world, TextWriter output, int mode, int level, bool farmJob = false)
     {
-        var session = new AutopilotSession(world, output, mode, level);
+        var session = new AutopilotSession(world, output, mode, level, farmJob);
         session._wall.Start();
         return session;
     }
@@ -47,7 +54,7 @@ internal sealed class AutopilotSession
     /// <summary>Runs fixed 1/60 s frames until the level ends, the frame count is reached or the game quits.</summary>
     public int RunHeadless(HeadlessHost host, int? frames)
     {
-        for (int i = 0; (frames == null || i < frames) && !Pilot.IsFinished && !_world.App.QuitRequested; i++) host.Frame();
+        for (int i = 0; (frames == null || i < frames) && !IsFinished && !_world.App.QuitRequested; i++) host.Frame();
         Finish();
         return ExitCode;
     }
@@ -55,7 +62,7 @@ internal sealed class AutopilotSession
     /// <summary>For the window: after each frame's input, prints the report once the level has ended.</summary>
     public void EachFrame(World world, int frame)
     {
-        if (Pilot.IsFinished) Finish();
+        if (IsFinished) Finish();
     }
 
     /// <summary>Prints the report if it has not been printed: the outcome so far, or "unfinished".</summary>
@@ -63,7 +70,8 @@ internal sealed class AutopilotSession
     {
         if (_report != null) return;
         _wall.Stop();
-        _report = PilotReport.Of(Pilot, _mode, _level, _world.Store.GetInt(StoredKeys.Cash), _wall.Elapsed.TotalSeconds);
+        int cash = _world.Store.GetInt(StoredKeys.Cash);
+        _report = Pilot != null ? PilotReport.Of(Pilot, _mode, _level, cash, _wall.Elapsed.TotalSeconds) : PilotReport.Of(Jobs!, _level, cash, _wall.Elapsed.TotalSeconds);
         _out.WriteLine(_report.ToJsonLine());
         _out.Flush();
     }

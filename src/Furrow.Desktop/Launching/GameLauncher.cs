@@ -73,9 +73,10 @@ internal sealed class GameLauncher
             if (plan == null) return Refuse(problem!);
             // A direct start makes the choices the menus would have made, so the level can be won.
             if (plan.IsDirectLevelStart) DirectStart.Prepare(world, plan.Mode!.Value, plan.Level!.Value);
+            if (LaunchPlan.IsFarmJob(options)) FarmJobStart.Prepare(world, options.Level!.Value);
             world.Scenes.LoadNow(plan.StartScene);
             string? menusFailed = plan.Autopilot && plan.FromStart ? DriveMenus(world, plan.Mode!.Value, plan.Level!.Value) : null;
-            AutopilotSession? pilot = plan.Autopilot ? AutopilotSession.Start(world, _out, plan.Mode!.Value, plan.Level!.Value) : null;
+            AutopilotSession? pilot = plan.Autopilot ? AutopilotSession.Start(world, _out, plan.Mode ?? 0, plan.Level!.Value, LaunchPlan.IsFarmJob(options)) : null;
             if (menusFailed != null)
             {
                 _err.WriteLine("furrow: " + menusFailed);

@@ -78,10 +78,14 @@ internal sealed class LaunchPlan
     private static bool CanPilot(LaunchOptions options, out string? error)
     {
         error = null;
-        if (options.Scene != null) error = "--autopilot plays a level: use --mode M --level N instead of --scene.";
+        if (IsFarmJob(options)) return true;
+        if (options.Scene != null) error = "--autopilot plays a level: use --mode M --level N (or --scene \"Legacy Levels\" --level N) instead of --scene.";
         else if (options.Mode == null) error = "--autopilot needs a level to play: add --mode M --level N, for example --mode 1 --level 3.";
         return error == null;
     }
+
+    /// <summary>A farm job for the pilot: the farm jobs' scene with a level.</summary>
+    public static bool IsFarmJob(LaunchOptions options) => options.Scene == Game.GameSetup.LegacyLevels && options.Level != null;
 
     private static string SceneList(World world)
     {

@@ -43,6 +43,19 @@ public sealed class PilotReport
         WallSeconds = wallSeconds,
     };
 
+    /// <summary>The report of a farm job's run; farm jobs belong to no play mode, so the mode is 0.</summary>
+    public static PilotReport Of(FarmJobsPilot pilot, int level, int cash, double wallSeconds) => new()
+    {
+        Mode = 0,
+        Level = level,
+        Result = ResultOf(pilot.Outcome),
+        Cash = cash,
+        Progress = pilot.Progress,
+        SimSeconds = pilot.SimSeconds,
+        Frames = pilot.Frames,
+        WallSeconds = wallSeconds,
+    };
+
     public static string ResultOf(PilotOutcome outcome) => outcome switch
     {
         PilotOutcome.Won => "win",

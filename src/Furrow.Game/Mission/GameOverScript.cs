@@ -48,6 +48,7 @@ public sealed class GameOverScript : Component
         ShowOutcome(World.Store.GetString(StoredKeys.GameOver));
         totalEarning = World.Store.GetInt(StoredKeys.TotalEarning) + World.Store.GetInt(StoredKeys.Earning);
         World.Store.SetInt(StoredKeys.TotalEarning, totalEarning);
+        ShowEarnings();
         ShowLevelAndTime();
         World.Store.Save();
     }
@@ -56,7 +57,7 @@ public sealed class GameOverScript : Component
     {
         MissionAudio.Play(buttonclick);
         loading?.SetActive(true);
-        World.Scenes.Load("Env2");
+        World.Scenes.Load(GameSetup.LegacyLevels);
     }
 
     public void MainMenu()
@@ -71,7 +72,7 @@ public sealed class GameOverScript : Component
         loading?.SetActive(true);
         World.Store.SetInt(StoredKeys.level, World.Store.GetInt(StoredKeys.level) + 1);
         World.Store.Save();
-        World.Scenes.Load("Env2");
+        World.Scenes.Load(GameSetup.LegacyLevels);
     }
 
     public void RateUs()
@@ -95,6 +96,12 @@ public sealed class GameOverScript : Component
 
     public void GA(string temp)
     {
+    }
+
+    private void ShowEarnings()
+    {
+        if (earningTxt != null) earningTxt.Text = World.Store.GetInt(StoredKeys.Earning).ToString(CultureInfo.InvariantCulture);
+        if (totalEarningTxt != null) totalEarningTxt.Text = totalEarning.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowLevelAndTime()

@@ -22,6 +22,7 @@ namespace Furrow.Game.Scenes;
 public sealed class MainMenuScene : SceneBuilder
 {
     public const string SceneName = "Main Menu";
+    public const string FarmJobsButtonName = "FarmJobsButton";
 
     public override string Name => SceneName;
 
@@ -119,6 +120,8 @@ public sealed class MainMenuScene : SceneBuilder
         UiBuilder.Button(safe, "PlayButton", "PLAY", UiBuilder.Centre, new Vector2(0f, 0f), new Vector2(380f, 112f), MenuArtPalette.Green, MenuArtPalette.Cream, menu.Play, 56f);
         UiBuilder.Button(safe, "FreeCashButton", "FREE CASH +200  (video)", UiBuilder.Centre, new Vector2(0f, -120f), new Vector2(380f, 80f),
             MenuArtPalette.Wheat, MenuArtPalette.Ink, menu.ShowRewardedVideo, 28f);
+        UiBuilder.Button(safe, FarmJobsButtonName, "FARM JOBS", UiBuilder.TopLeft, new Vector2(150f, -350f), new Vector2(240f, 66f),
+            MenuArtPalette.Autumn, MenuArtPalette.Cream, () => world.Scenes.Load(FarmJobsScene.SceneName));
 
         SceneObject? map = null;
         map = UiBuilder.Button(safe, "LevelMapButton", "LEVEL MAP", UiBuilder.TopLeft, new Vector2(150f, -110f), new Vector2(240f, 66f),

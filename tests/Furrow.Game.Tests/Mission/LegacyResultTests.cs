@@ -2,6 +2,7 @@ using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
+using Furrow.Game;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
 
@@ -12,7 +13,7 @@ public sealed class LegacyResultTests
     private static GameOverScript Result(GameHost g)
     {
         GameOverScript result = null!;
-        if (!g.World.Scenes.Contains("Env2")) g.World.Scenes.Register("Env2", _ => { });
+        if (!g.World.Scenes.Contains(GameSetup.LegacyLevels)) g.World.Scenes.Register(GameSetup.LegacyLevels, _ => { });
         if (!g.World.Scenes.Contains("Main Menu")) g.World.Scenes.Register("Main Menu", _ => { });
         g.World.Scenes.Register("Game Over", w => result = Build(w));
         g.World.Scenes.LoadNow("Game Over");
@@ -155,6 +156,6 @@ public sealed class LegacyResultTests
         screen.Next();
         g.Host.Frame();
         Assert.Equal(1, g.World.Store.GetInt(StoredKeys.level));
-        Assert.Equal("Env2", g.World.Scenes.ActiveSceneName);
+        Assert.Equal(GameSetup.LegacyLevels, g.World.Scenes.ActiveSceneName);
     }
 }
