@@ -266,10 +266,8 @@ public sealed class VehicleController : Component
 
     private void Steer(float dt)
     {
-        // The lock narrows with speed to the power 1.5: nearly full lock at headland speeds so a
-        // U-turn fits, and only near the top speed does it close to the high-speed share.
         float speedShare = Math.Clamp(CurrentSpeed / MathF.Max(Model.TopSpeed, 1f), 0f, 1f);
-        float limit = Model.MaxSteerAngle * MathUtil.Lerp(1f, HighSpeedSteerShare, speedShare * MathF.Sqrt(speedShare));
+        float limit = Model.MaxSteerAngle * MathUtil.Lerp(1f, HighSpeedSteerShare, speedShare);
         _steer = MathUtil.MoveTowards(_steer, _commands.Steer * limit, SteerSpeed * dt);
         if (FrontLeftWheel != null) FrontLeftWheel.SteerAngle = _steer;
         if (FrontRightWheel != null) FrontRightWheel.SteerAngle = _steer;

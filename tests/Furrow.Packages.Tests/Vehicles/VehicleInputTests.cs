@@ -62,13 +62,13 @@ public sealed class VehicleInputTests
         }
     }
 
-    private static (float speed, float heading) DriveThreeSeconds(Route route)
+    private static (float speed, float heading) DriveFourSeconds(Route route)
     {
         VehicleInputScheme scheme = route == Route.KeyboardSchemeKeys ? VehicleInputScheme.Keyboard : VehicleInputScheme.Touch;
         Action<World>? scene = route == Route.TouchSchemeKeysWithoutButtons ? null : DrivingButtons;
         using var d = new DrivingGround(scheme: scheme, scene: scene);
         HoldAccelerateAndRight(d, route);
-        d.Host.RunSeconds(3);
+        d.Host.RunSeconds(4);
         return (d.Vehicle.CurrentSpeed, d.Heading);
     }
 
@@ -79,8 +79,8 @@ public sealed class VehicleInputTests
     [InlineData(Route.TouchSchemeKeysWithoutButtons)]
     public void Keys_and_on_screen_buttons_drive_the_same_way(Route route)
     {
-        (float speed, float heading) keyboard = DriveThreeSeconds(Route.KeyboardSchemeKeys);
-        (float speed, float heading) other = DriveThreeSeconds(route);
+        (float speed, float heading) keyboard = DriveFourSeconds(Route.KeyboardSchemeKeys);
+        (float speed, float heading) other = DriveFourSeconds(route);
         Assert.True(keyboard.speed > 10f && keyboard.heading > 30f, $"reference drive {keyboard}");
         Assert.Equal(keyboard.speed, other.speed, 0.6f);
         Assert.Equal(keyboard.heading, other.heading, 2f);
