@@ -29,6 +29,7 @@ public sealed class LegacyHud
     public required LevelTime Time { get; init; }
     public required SceneObject Controls { get; init; }
     public required CheckListScript CheckList { get; init; }
+    public required SceneObject SafeArea { get; init; }
 
     public static LegacyHud Build(World world, SceneObject canvas)
     {
@@ -59,6 +60,7 @@ public sealed class LegacyHud
             Time = time,
             Controls = controls,
             CheckList = BuildCheckList(world, safe),
+            SafeArea = safe,
         };
     }
 

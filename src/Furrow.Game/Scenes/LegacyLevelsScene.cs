@@ -152,7 +152,13 @@ public sealed class LegacyLevelsScene : SceneBuilder
         var levelsRoot = new SceneObject(world, LevelsName);
         levelsRoot.AddComponent<level_activate>();
         foreach (FarmJob job in FarmJobsTable.Jobs) JobObject(world, p, levelsRoot, job, spots, parking, hud, tractors);
-        sharedBeam.SetActive(FarmJobsTable.Jobs.Any(j => j.Number == world.Store.GetInt(StoredKeys.level) && j.UsesSharedBeam));
+        FarmJob? active = FarmJobsTable.Jobs.FirstOrDefault(j => j.Number == world.Store.GetInt(StoredKeys.level));
+        sharedBeam.SetActive(active is { UsesSharedBeam: true });
+        if (active != null)
+        {
+            Transform beam = active.UsesSharedBeam ? sharedBeam.Transform : levelsRoot.FindChild("Level" + active.Number)!.GetComponent<levels>()!.light!.Transform;
+            LegacyMiniMap.Build(world, hud.SafeArea, hud.CheckList, FieldsOf(active), beam, p);
+        }
         objectives screen = ObjectiveScreen(world, canvas, hud, intro, click);
         screen.steeringWheel = hud.Controls;
     }
@@ -263,10 +269,23 @@ public sealed class LegacyLevelsScene : SceneBuilder
         return task;
     }
 
+    /// <summary>The fields a job works, in the order of its steps: centre, size and heading.</summary>
+    public static List<(Vector3 Centre, Vector2 Size, float Yaw)> FieldsOf(FarmJob job)
+    {
+        var fields = new List<(Vector3, Vector2, float)>();
+        foreach (FarmJobStep step in job.Steps)
+        {
+            if (step != FarmJobStep.Parking) fields.Add((FieldCentre(job, fields.Count), new Vector2(job.FieldWidth, job.FieldDepth), job.FieldYaw));
+        }
+        return fields;
+    }
+
+    private static Vector3 FieldCentre(FarmJob job, int index) => FieldsOrigin + new Vector3(0f, 0f, index * (job.FieldDepth + 8f));
+
     private static FarmTask FieldTask(World world, Palette p, SceneObject tasks, SceneObject level, LegacyHud hud, FarmJob job, FarmJobStep step, int index)
     {
         ToolKind kind = FarmJobsTable.ToolOf(step);
-        Vector3 centre = FieldsOrigin + new Vector3(0f, 0f, index * (job.FieldDepth + 8f));
+        Vector3 centre = FieldCentre(job, index);
         SceneObject area = EnvObjects.Empty(world, "Field" + (index + 1), level, centre, job.FieldYaw);
         // Wheat stands until the cutter passes; the other tools work bare ground.
         if (kind == ToolKind.Cutter) WheatField.Block(world, area, p, job.FieldWidth, job.FieldDepth, Placement.Origin);

@@ -97,6 +97,26 @@ public sealed class FarmJobsScreensTests
     }
 
     [Theory]
+    [InlineData(1, "0,1")]
+    [InlineData(2, "0,2")]
+    [InlineData(10, "0,3,4")]
+    public void The_mini_map_marks_the_task_points_of_the_check_list_the_light_and_the_tractor(int level, string points)
+    {
+        using var game = new FarmJobsGame(level);
+        game.Load();
+        game.PlayToHandOver();
+        game.Host.Frame();
+        MiniMap map = game.World.FindFirst<MiniMap>()!;
+        string shown = string.Join(",", Enumerable.Range(0, 5).Where(i => game.Host.IsShown("PointIcon" + i)));
+
+        Assert.Equal(points, shown);
+        Assert.True(game.Host.IsShown("TaskIcon"));
+        Assert.True(game.Host.IsShown("TractorIcon"));
+        Vector3 tractor = game.World.FindWithTag(FarmTask.TractorTag)!.Transform.Position;
+        Assert.Equal(map.ToMap(tractor), map.SceneObject.FindDeep("TractorIcon")!.GetComponent<Engine.Ui.UiRect>()!.AnchoredPosition);
+    }
+
+    [Theory]
     [InlineData(21)]
     [InlineData(-1)]
     public void A_check_list_level_out_of_the_table_changes_nothing(int level) => Assert.Null(CheckListScript.RowOf(level));
