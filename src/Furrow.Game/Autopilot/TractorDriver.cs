@@ -4,6 +4,7 @@ using Furrow.Engine.Input;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
+using Furrow.Game.Actors;
 using Furrow.Packages.Vehicles;
 
 namespace Furrow.Game.Autopilot;
@@ -12,7 +13,8 @@ namespace Furrow.Game.Autopilot;
 /// Drives the tractor along a <see cref="PathLine"/> with the player's keys: W and S for the
 /// pedals (S brakes, then reverses), Space to brake, A and D to steer. Steering follows the
 /// pure-pursuit rule from the rear axle; the speed follows the route's limits, slowed near
-/// obstacles and for anything moving ahead, to a crawl below the speed at which a knock hurts.
+/// obstacles and for anything moving ahead, to a crawl below the speed at which a knock hurts,
+/// and it waits at a crossing while traffic is about to pass in front of it.
 /// A target behind is turned to in three points, and a tractor that stops moving while it
 /// pushes backs away and reports the route blocked.
 /// </summary>
@@ -29,6 +31,8 @@ public sealed class TractorDriver
     private const float TightRoom = 0.7f;
 
     private readonly List<Collider> _nearby = new(16);
+    private readonly TrafficWatch _traffic = new();
+    private readonly Vector2[] _ahead = new Vector2[12];
     private PathLine? _path;
     private int _segment;
     private float _stuckFor;
@@ -59,6 +63,9 @@ public sealed class TractorDriver
     public int Escapes { get; private set; }
 
     public bool IsTurningOnTheSpot => _turnLeft > 0f;
+
+    /// <summary>The watch on the road traffic, which makes the tractor wait at crossings.</summary>
+    public TrafficWatch Traffic => _traffic;
 
     /// <summary>The speed the driver aimed at in the last step, in m/s.</summary>
     public float WantedSpeed { get; private set; }
@@ -124,6 +131,14 @@ public sealed class TractorDriver
         // Close to something, crawl: below the speed at which a knock costs health.
         if (grid.ClearanceAt(NosePoint(g, root)) < g.HalfWidth + 0.3f || g.BodyRoom(grid, root) < TightRoom) wanted = MathF.Min(wanted, CrawlSpeed);
         if (SomethingMovingAhead(vehicle, g, root, speed)) wanted = MathF.Min(wanted, CrawlSpeed);
+        if (_traffic.MustYield(root.SceneObject.World, root, g, RouteAhead(path, g, speed), dt))
+        {
+            // Waiting at the crossing is no sign of being stuck.
+            WantedSpeed = 0f;
+            _stuckFor = 0f;
+            keys.Hold(Key.Space);
+            return DriveStatus.Driving;
+        }
         WantedSpeed = wanted;
         Pedal(wanted, speed, keys);
         WatchForStuck(speed, dt, nose: true, g, root, steer);
@@ -181,7 +196,16 @@ public sealed class TractorDriver
         _escapeLeft = EscapeSeconds;
     }
 
-    // Something a rigid body moves (traffic, an animal) in the way just ahead.
+    // The route's next metres beyond the nose, further at speed: where crossing traffic matters.
+    private ReadOnlySpan<Vector2> RouteAhead(PathLine path, TractorGeometry g, float speed)
+    {
+        int count = Math.Clamp(4 + (int)(1.5f * MathF.Max(0f, speed)), 1, _ahead.Length);
+        for (int i = 0; i < count; i++) _ahead[i] = path.PointAt(MathF.Min(path.Length, Along + g.Nose - g.RearAxle + 1f + i * 1.5f), _segment);
+        return _ahead.AsSpan(0, count);
+    }
+
+    // Something a rigid body moves (traffic, an animal) in the way just ahead. Animals are only a
+    // trigger round their body, so triggers count when they belong to an animal.
     private bool SomethingMovingAhead(VehicleController vehicle, TractorGeometry g, Transform root, float speed)
     {
         World world = root.SceneObject.World;
@@ -189,12 +213,14 @@ public sealed class TractorDriver
         Vector3 forward = MathUtil.SafeNormalize(MathUtil.Flat(root.Forward));
         Vector3 centre = root.Position + forward * (g.Nose + 0.3f + length * 0.5f) + Vector3.UnitY * 1.2f;
         var half = new Vector3(g.HalfWidth + 0.3f, 0.9f, length * 0.5f);
-        world.Physics.OverlapBox(centre, half, root.Rotation, _nearby, triggers: TriggerQuery.Ignore);
+        world.Physics.OverlapBox(centre, half, root.Rotation, _nearby, triggers: TriggerQuery.Collide);
         RigidBody? own = vehicle.Body;
         for (int i = 0; i < _nearby.Count; i++)
         {
-            RigidBody? body = _nearby[i].AttachedBody;
-            if (body != null && body != own) return true;
+            Collider c = _nearby[i];
+            RigidBody? body = c.AttachedBody;
+            if (body == null || body == own) continue;
+            if (!c.IsTrigger || body.GetComponent<Animal_AI>() != null) return true;
         }
         return false;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Art;
+using Furrow.Game.Art.Animals;
 using Furrow.Game.Art.Farmyard;
 using Furrow.Game.Mission;
 
@@ -59,12 +60,8 @@ public static class Env1Levels
     {
         Vector3 c = CowPen;
         landscape.FenceLine([c + new Vector3(-7f, 0f, -5f), c + new Vector3(7f, 0f, -5f), c + new Vector3(7f, 0f, 5f), c + new Vector3(-7f, 0f, 5f)], closed: true);
-        var random = new Random(11);
-        for (int i = 0; i < 4; i++)
-        {
-            Vector3 at = c + new Vector3(-4f + i * 2.7f, 0f, -2f + (i % 2) * 3f);
-            EnvObjects.Prop(kit.World, "Cow", landscape.Root, kit.Meshes.Cow, ArtMaterials.Solid, at, (float)random.NextDouble() * 360f);
-        }
+        // Calm cows that wander the pen and never mind the tractor.
+        new FarmLife(kit).Animals(landscape.Root, new AnimalSpot(AnimalKind.Cow, new LevelPlace(c.X, c.Z), Count: 4, Spread: 3f, Calm: true));
         Props.RoundBale(kit.World, landscape.Root, kit.Palette, new Placement(c + new Vector3(4.5f, 0f, 2.5f)));
     }
 

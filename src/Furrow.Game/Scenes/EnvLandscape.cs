@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Mathematics;
+using Furrow.Engine.Navigation;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Scenes;
 using Furrow.Game.Art;
@@ -65,6 +66,10 @@ public sealed class EnvLandscape
         TerrainCollider terrain = ground.AddComponent<TerrainCollider>();
         terrain.Center = new Vector3(-EnvLayout.MapHalfSize, 0f, -EnvLayout.MapHalfSize);
         terrain.SetHeights(heights, n + 1, n + 1, EnvLayout.Cell, EnvLayout.Cell);
+        // The animals walk the farm inside its fence; buildings, fences and sheds are cut out of it when the grid is baked.
+        WalkableArea pasture = ground.AddComponent<WalkableArea>();
+        pasture.Size = new Vector2(EnvLayout.FlatHalfSize * 2f - 8f, EnvLayout.FlatHalfSize * 2f - 8f);
+        pasture.HeightAt = _terrain.HeightAt;
     }
 
     // The plots, yard and tracks are coloured into the ground's own cells: one layer to draw, not two.

@@ -18,19 +18,25 @@ public sealed class FarmLife
 {
     private readonly GameplayKit _kit;
     private readonly TrafficBuilder _traffic;
+    private readonly AnimalBuilder _animals;
 
     public FarmLife(GameplayKit kit)
     {
         _kit = kit;
         _traffic = new TrafficBuilder(kit.World, kit.Palette);
+        _animals = new AnimalBuilder(kit.World);
     }
 
     /// <summary>Places everything a row lists under <paramref name="parent"/>.</summary>
     public void Place(SceneObject parent, LevelRow row)
     {
+        foreach (AnimalSpot spot in row.Animals) Animals(parent, spot);
         foreach (TrafficRoute route in row.Traffic) Route(parent, route);
         foreach (ScriptedDrive drive in row.Drives) Drive(parent, drive);
     }
+
+    /// <summary>The animals of a spot.</summary>
+    public void Animals(SceneObject parent, AnimalSpot spot) => _animals.Build(parent, spot);
 
     /// <summary>A road round the route's points with a signal at each and its vehicles on it.</summary>
     public SceneObject Route(SceneObject parent, TrafficRoute route) => _traffic.Build(parent, route);

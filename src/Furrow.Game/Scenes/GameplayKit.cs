@@ -3,14 +3,13 @@ using Furrow.Game.Art;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>What every part of one gameplay scene builds with: the world, the mode's palette, the cows and the icons.</summary>
+/// <summary>What every part of one gameplay scene builds with: the world, the mode's palette, the icons and the UI kit.</summary>
 public sealed class GameplayKit
 {
     public GameplayKit(World world, Palette palette)
     {
         World = world;
         Palette = palette;
-        Meshes = new EnvMeshes();
         Icons = new GameplayIcons();
         Ui = new GameplayUi(world);
     }
@@ -18,8 +17,6 @@ public sealed class GameplayKit
     public World World { get; }
 
     public Palette Palette { get; }
-
-    public EnvMeshes Meshes { get; }
 
     public GameplayIcons Icons { get; }
 

@@ -42,10 +42,10 @@ public static class LevelPanelBuilder
         SceneObject safe = BannerSafeArea.Add(panel, "LevelSafeArea");
         UiBuilder.Banner(safe, "LevelTitle", SeasonNames[mode] + "  -  CHOOSE A LEVEL", 44f, UiBuilder.Top, new Vector2(0f, -108f), new Vector2(860f, 76f));
         UiBuilder.Text(safe, "LevelHint", "Drag the strip to see every level, tap one, then press PLAY LEVEL.", 26f, MenuArtPalette.Ink,
-            UiBuilder.Top, new Vector2(0f, -170f), new Vector2(1100f, 40f));
+            UiBuilder.Top, new Vector2(0f, -162f), new Vector2(1100f, 34f));
         Strip(safe, mode, script);
 
-        UiBuilder.Button(safe, "LevelPlayButton", "PLAY LEVEL", UiBuilder.Centre, new Vector2(0f, -205f), new Vector2(340f, 96f),
+        UiBuilder.Button(safe, "LevelPlayButton", "PLAY LEVEL", UiBuilder.Centre, new Vector2(0f, -170f), new Vector2(340f, 96f),
             MenuArtPalette.Green, MenuArtPalette.Cream, script.OpenTractorSelection, 42f);
         script.watchVideoButton = UiBuilder.Button(safe, "WatchVideoButton", "WATCH A VIDEO: UNLOCK A LEVEL", UiBuilder.BottomRight, new Vector2(-270f, 70f),
             new Vector2(480f, 72f), MenuArtPalette.Wheat, MenuArtPalette.Ink, script.WatchRewardedVideo, 26f).SceneObject;
@@ -88,8 +88,8 @@ public static class LevelPanelBuilder
         for (int i = 0; i < LevelCount; i++) tiles[i] = Tile(strip, mode, i, script);
         script.LevelImages = tiles;
         LevelPickMark mark = strip.AddComponent<LevelPickMark>();
-        mark.levels = script;
-        mark.frames = tiles.Select(PickFrame).ToArray();
+        mark.Levels = script;
+        mark.Frames = tiles.Select(PickFrame).ToArray();
         Arrows(panel, view, follower.strip!);
     }
 

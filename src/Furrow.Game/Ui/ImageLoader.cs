@@ -81,7 +81,8 @@ public sealed class ImageLoader : Component
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(0f, captionSize * 2.2f);
         UiImage shade = band.AddComponent<UiImage>();
-        shade.Color = new Furrow.Engine.Mathematics.Color(0.1f, 0.07f, 0.04f, 0.72f);
+        // Opaque, so the caption of the slide below never shows through.
+        shade.Color = new Furrow.Engine.Mathematics.Color(0.16f, 0.11f, 0.06f, 1f);
         shade.RaycastTarget = false;
         var line = new SceneObject(World, "CaptionText");
         line.SetParent(band, keepWorldPlacement: false);

@@ -43,7 +43,9 @@ public sealed class ChaseCamera : Component
     public float zoomMax = 1.8f;
     public float zoomStep = 0.1f;
 
-    public float rotationDamping = 3f;
+    // Turns with the tractor almost at once: a slow swing left the player looking past a
+    // turn they had already started, and they overshot it.
+    public float rotationDamping = 9f;
     public float heightDamping = 4f;
 
     /// <summary>Layers of solid things the camera keeps in front of, and of camera-only blockers (tree crowns, as triggers).</summary>

@@ -184,8 +184,12 @@ public sealed class RendererWindowTests
             }
             later.SetActive(false);
         });
-        run.Frames(2);
+        // The first scene is readied in slices behind its first frames.
         SceneRenderer renderer = run.Session.Renderer;
+        run.Frames(1);
+        for (int i = 0; i < 300 && renderer.Warmer.Pending; i++) run.Frames(1);
+        Assert.False(renderer.Warmer.Pending, "still readying after 300 frames");
+        run.Frames(1);
         (int variants, int meshes, int textures) = (renderer.Shader.CompiledCount, renderer.Gpu.MeshCount, renderer.Gpu.TextureCount);
 
         later!.SetActive(true);

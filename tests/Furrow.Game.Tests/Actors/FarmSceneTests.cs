@@ -38,4 +38,26 @@ public sealed class FarmSceneTests
         }
         Assert.All(travelled, d => Assert.True(d > 60f, $"a vehicle went only {d:F0} m in 20 s"));
     }
+
+    [Fact]
+    public void The_calm_cows_of_the_autumn_pen_wander_and_stay_in_their_pen()
+    {
+        using var play = new PlayScene(Env1Scene.SceneName, 1);
+        List<Animal_AI> cows = play.World.FindAll<Animal_AI>();
+        Assert.Equal(4, cows.Count);
+        Vector3[] start = cows.Select(c => c.Transform.Position).ToArray();
+        var moved = new float[cows.Count];
+        for (int s = 0; s < 60; s++)
+        {
+            play.Host.RunSeconds(1);
+            for (int i = 0; i < cows.Count; i++)
+            {
+                Vector3 offset = cows[i].Transform.Position - Env1Levels.CowPen;
+                Assert.True(MathF.Abs(offset.X) < 7f && MathF.Abs(offset.Z) < 5f, $"a cow left the pen: {offset}");
+                moved[i] = MathF.Max(moved[i], Vector3.Distance(start[i], cows[i].Transform.Position));
+            }
+        }
+        Assert.All(cows, c => Assert.Equal(Animal_AI.enemyMode.happy, c.ref_enemyMode));
+        Assert.True(moved.Count(m => m > 1f) >= 2, "the cows wander: " + string.Join(", ", moved.Select(m => m.ToString("F1"))));
+    }
 }

@@ -53,6 +53,26 @@ public sealed class BannerLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_level_panels_buttons_keep_apart_in_the_room_the_banner_leaves(int width, int height)
+    {
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
+        m.World.Screen.Width = width;
+        m.World.Screen.Height = height;
+        m.StartAsReturningPlayer();
+        m.OpenMode(1);
+        m.Host.Frame();
+        string[] names = ["LevelPlayButton", "WatchVideoButton", "LevelBackButton", "LevelScrollLeft", "LevelScrollRight", "LevelViewport"];
+        Rect[] rects = names.Select(n => m.World.Find(n)!.GetComponent<UiRect>()!.ScreenRect).ToArray();
+        for (int i = 0; i < rects.Length; i++)
+        {
+            for (int j = i + 1; j < rects.Length; j++) Assert.False(Overlap(rects[i], rects[j]), $"'{names[i]}' covers '{names[j]}'");
+        }
+    }
+
     private static void Reach(MenuHost m, string screen)
     {
         switch (screen)
