@@ -46,6 +46,7 @@ internal sealed class InputFeeder
         {
             if (Raylib.IsKeyPressed(windowKey)) input.NotePhysicalPress(physical);
         }
+        FeedQuickTaps(input, bindings);
 
         int height = Raylib.GetScreenHeight();
         input.SetPointerPosition(FromWindow(Raylib.GetMousePosition(), height));
@@ -57,6 +58,22 @@ internal sealed class InputFeeder
 
         world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         world.Screen.Height = Math.Max(1, height);
+    }
+
+    // A key pressed and let go between two polls never shows as held; the window still queues
+    // its press, so it is fed as a press and a release in this one frame and is not lost.
+    private void FeedQuickTaps(InputState input, KeyBindings bindings)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            Key physical = KeyMap.ToEngine((KeyboardKey)code);
+            if (physical == Key.None) continue;
+            Key key = bindings.Pressed(physical);
+            if (_fed[(int)key]) continue;
+            input.SetKey(key, true);
+            input.SetKey(key, false);
+            input.NotePhysicalPress(physical);
+        }
     }
 
     /// <summary>A window position (from the top left) as the engine's pointer position (from the bottom left).</summary>
