@@ -97,6 +97,22 @@ public sealed class DemoWindowTests
     }
 
     [WindowFact(FakesInput = true)]
+    public void A_key_tapped_between_two_frames_still_reaches_the_game_once()
+    {
+        using FakeInput input = FakeInput.TryOpen() ?? throw new InvalidOperationException("The X test extension did not open.");
+        using WindowRun run = WindowRun.Open(build: w => new SceneObject(w, "Listener").AddComponent<BackKeyCounter>());
+        Vector2 window = Raylib_cs.Raylib.GetWindowPosition();
+        input.MoveTo((int)window.X + 640, (int)window.Y + 360);
+        run.Frames(3);
+        // Press and release with no frame between them, as a quick tap on a slow frame.
+        input.Key(FakeInput.Escape, down: true);
+        input.Key(FakeInput.Escape, down: false);
+        run.Frames(3);
+
+        Assert.Equal(1, run.World.FindFirst<BackKeyCounter>()!.Presses);
+    }
+
+    [WindowFact(FakesInput = true)]
     public void F11_switches_borderless_full_screen_on_and_off_and_the_choice_is_kept()
     {
         using FakeInput input = FakeInput.TryOpen() ?? throw new InvalidOperationException("The X test extension did not open.");
