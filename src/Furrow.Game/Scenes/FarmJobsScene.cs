@@ -77,25 +77,9 @@ public sealed class FarmJobsScene : SceneBuilder
         return canvas;
     }
 
-    private static DialogButton Tile(World world, string name, Sprite sprite, Vector3 position, float size)
-    {
-        SceneObject o = Sprite(world, name, sprite, position, new Vector2(size, size));
-        o.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.1f);
-        DialogButton button = o.AddComponent<DialogButton>();
-        button.texture1 = sprite;
-        button.texture2 = sprite;
-        button.hasTexture = true;
-        button.MultiresScale = false;
-        return button;
-    }
+    private static DialogButton Tile(World world, string name, Sprite sprite, Vector3 position, float size) =>
+        LevelSelectionScene.SpriteButton(world, name, sprite, sprite, position, size);
 
-    private static SceneObject Sprite(World world, string name, Sprite sprite, Vector3 position, Vector2 size)
-    {
-        var o = new SceneObject(world, name);
-        o.Transform.LocalPosition = position;
-        SpriteRenderer render = o.AddComponent<SpriteRenderer>();
-        render.Sprite = sprite;
-        render.Size = size;
-        return o;
-    }
+    private static SceneObject Sprite(World world, string name, Sprite sprite, Vector3 position, Vector2 size) =>
+        LevelSelectionScene.Sprite(world, null, name, sprite, position, size);
 }

@@ -102,14 +102,5 @@ public static class LegacyMiniMap
         return p.ToSprite();
     }
 
-    // A world rectangle in picture pixels, north up.
-    private static void Block(PixelPainter p, Vector2 centre, Vector2 size, Color c)
-    {
-        float k = PictureSize / (2f * HalfSize);
-        int x0 = (int)MathF.Round((centre.X - size.X * 0.5f - Centre.X + HalfSize) * k);
-        int x1 = (int)MathF.Round((centre.X + size.X * 0.5f - Centre.X + HalfSize) * k);
-        int top = (int)MathF.Round((HalfSize - (centre.Y + size.Y * 0.5f - Centre.Y)) * k);
-        int bottom = (int)MathF.Round((HalfSize - (centre.Y - size.Y * 0.5f - Centre.Y)) * k);
-        p.FillRect(Math.Max(0, x0), Math.Max(0, top), Math.Min(PictureSize, x1) - Math.Max(0, x0), Math.Min(PictureSize, bottom) - Math.Max(0, top), c);
-    }
+    private static void Block(PixelPainter p, Vector2 centre, Vector2 size, Color c) => MiniMapPicture.Block(p, centre, size, c, Centre, HalfSize);
 }

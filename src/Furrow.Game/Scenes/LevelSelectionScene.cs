@@ -103,7 +103,8 @@ public sealed class LevelSelectionScene : SceneBuilder
         return arrow;
     }
 
-    private static DialogButton SpriteButton(World world, string name, Sprite normal, Sprite pressed, Vector3 position, float size)
+    /// <summary>A sprite with a box collider and a <see cref="DialogButton"/> showing its pressed sprite; the farm jobs' screen uses it too.</summary>
+    internal static DialogButton SpriteButton(World world, string name, Sprite normal, Sprite pressed, Vector3 position, float size)
     {
         SceneObject o = Sprite(world, null, name, normal, position, new Vector2(size, size));
         o.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.1f);
@@ -134,7 +135,7 @@ public sealed class LevelSelectionScene : SceneBuilder
         levels.loadingImage = loading;
     }
 
-    private static SceneObject Sprite(World world, SceneObject? parent, string name, Sprite sprite, Vector3 position, Vector2 size)
+    internal static SceneObject Sprite(World world, SceneObject? parent, string name, Sprite sprite, Vector3 position, Vector2 size)
     {
         var o = new SceneObject(world, name);
         if (parent != null) o.SetParent(parent, keepWorldPlacement: false);

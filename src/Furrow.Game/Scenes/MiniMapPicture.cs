@@ -31,13 +31,21 @@ public static class MiniMapPicture
     }
 
     // A world rectangle (centre x, z; size x, z) in texture pixels: x east to the right, north up.
-    private static void Block(PixelPainter p, Vector2 centre, Vector2 size, Color c)
+    private static void Block(PixelPainter p, Vector2 centre, Vector2 size, Color c) => Block(p, centre, size, c, Vector2.Zero, HalfSize);
+
+    /// <summary>
+    /// Paints a world rectangle (centre x, z; size x, z) onto a square map picture that shows
+    /// the square of <paramref name="halfSize"/> about <paramref name="origin"/>, east right and north up.
+    /// </summary>
+    public static void Block(PixelPainter p, Vector2 centre, Vector2 size, Color c, Vector2 origin, float halfSize)
     {
-        float k = Size / (2f * HalfSize);
-        int x0 = (int)MathF.Round((centre.X - size.X * 0.5f + HalfSize) * k);
-        int x1 = (int)MathF.Round((centre.X + size.X * 0.5f + HalfSize) * k);
-        int top = (int)MathF.Round((HalfSize - (centre.Y + size.Y * 0.5f)) * k);
-        int bottom = (int)MathF.Round((HalfSize - (centre.Y - size.Y * 0.5f)) * k);
+        float k = p.Width / (2f * halfSize);
+        Vector2 at = centre - origin;
+        int x0 = (int)MathF.Round((at.X - size.X * 0.5f + halfSize) * k);
+        int x1 = (int)MathF.Round((at.X + size.X * 0.5f + halfSize) * k);
+        int top = (int)MathF.Round((halfSize - (at.Y + size.Y * 0.5f)) * k);
+        int bottom = (int)MathF.Round((halfSize - (at.Y - size.Y * 0.5f)) * k);
+        // At least a pixel, so a small building still shows; the painter skips what falls off the picture.
         p.FillRect(x0, top, Math.Max(1, x1 - x0), Math.Max(1, bottom - top), c);
     }
 }
