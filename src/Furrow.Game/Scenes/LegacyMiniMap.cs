@@ -36,9 +36,9 @@ public static class LegacyMiniMap
         face.RaycastTarget = false;
         face.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         MiniMap map = frame.SceneObject.AddComponent<MiniMap>();
-        map.face = face.GetComponent<UiRect>();
-        map.worldCentre = Centre;
-        map.worldHalfSize = HalfSize;
+        map.Face = face.GetComponent<UiRect>();
+        map.WorldCentre = Centre;
+        map.WorldHalfSize = HalfSize;
         map.Outline(Vector2.Zero, Vector2.Zero);
         UiBuilder.Text(frame.SceneObject, "North", "N", 20f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(0f, -2f), new Vector2(30f, 24f));
 
@@ -51,14 +51,14 @@ public static class LegacyMiniMap
         points.repairShop = targets[4];
         Color[] colours = [MenuArtPalette.Green, MenuArtPalette.Barn, MenuArtPalette.Wheat, MenuArtPalette.SkyDeep, MenuArtPalette.WoodLight];
         var round = new GameplayIcons().Round;
-        for (int i = 0; i < targets.Length; i++) map.markers.Add(new MiniMapMarker { target = targets[i].Transform, icon = Icon(face.SceneObject, "PointIcon" + i, 16f, colours[i], round) });
-        map.markers.Add(new MiniMapMarker { target = beam, icon = Icon(face.SceneObject, "TaskIcon", 22f, Color.FromBytes(255, 214, 40), round) });
+        for (int i = 0; i < targets.Length; i++) map.Markers.Add(new MiniMapMarker { Target = targets[i].Transform, Icon = Icon(face.SceneObject, "PointIcon" + i, 16f, colours[i], round) });
+        map.Markers.Add(new MiniMapMarker { Target = beam, Icon = Icon(face.SceneObject, "TaskIcon", 22f, Color.FromBytes(255, 214, 40), round) });
         Sprite[] headings = PointerSprites.Build();
-        map.markers.Add(new MiniMapMarker
+        map.Markers.Add(new MiniMapMarker
         {
-            source = () => world.FindWithTag(Activities.FarmTask.TractorTag)?.Transform,
-            icon = Icon(face.SceneObject, "TractorIcon", 30f, Color.White, headings[0]),
-            headings = headings,
+            Source = () => world.FindWithTag(Activities.FarmTask.TractorTag)?.Transform,
+            Icon = Icon(face.SceneObject, "TractorIcon", 30f, Color.White, headings[0]),
+            Headings = headings,
         });
         return map;
     }

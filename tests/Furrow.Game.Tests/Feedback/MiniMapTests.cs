@@ -19,7 +19,7 @@ public sealed class MiniMapTests
         MiniMap map = play.World.FindFirst<MiniMap>()!;
         UiRect icon = play.World.Find("TractorIcon" )!.Transform.Parent!.SceneObject.Children
             .Select(c => c.GetComponent<UiRect>()!).First(r => r.SceneObject.ActiveSelf && r.SceneObject.Name == "TractorIcon");
-        Vector2 size = map.face!.SizeDelta;
+        Vector2 size = map.Face!.SizeDelta;
 
         foreach ((Vector3 at, float yaw, int direction) in new[] { (new Vector3(50f, 0.5f, -40f), 0f, 4), (new Vector3(-60f, 0.5f, 30f), 90f, 0) })
         {
@@ -27,7 +27,7 @@ public sealed class MiniMapTests
             play.Tractor.Transform.Rotation = Angles.ToRotation(0f, yaw, 0f);
             play.Host.Frame();
             Vector3 p = play.Tractor.Transform.Position;
-            var want = new Vector2((p.X / map.worldHalfSize + 1f) * 0.5f * size.X, (p.Z / map.worldHalfSize + 1f) * 0.5f * size.Y);
+            var want = new Vector2((p.X / map.WorldHalfSize + 1f) * 0.5f * size.X, (p.Z / map.WorldHalfSize + 1f) * 0.5f * size.Y);
             Assert.True(Vector2.Distance(want, icon.AnchoredPosition) < 1f, $"icon at {icon.AnchoredPosition}, tractor maps to {want}");
             Assert.Same(PointerSpritesFor(map)[direction], icon.GetComponent<UiImage>()!.Sprite);
         }
@@ -52,10 +52,10 @@ public sealed class MiniMapTests
         Assert.NotEqual(station, checkpoint.AnchoredPosition);
         (Vector2 centre, Vector2 size) = play.Row.Field;
         Vector2 corner = map.ToMap(new Vector3(centre.X - size.X / 2f, 0f, centre.Y - size.Y / 2f));
-        UiRect bottom = map.outline[0]!;
-        Assert.True(Vector2.Distance(corner, bottom.AnchoredPosition + new Vector2(map.outlineWidth / 2f, map.outlineWidth / 2f)) < 0.01f);
+        UiRect bottom = map.OutlineSides[0]!;
+        Assert.True(Vector2.Distance(corner, bottom.AnchoredPosition + new Vector2(map.OutlineWidth / 2f, map.OutlineWidth / 2f)) < 0.01f);
         Assert.True(play.Host.IsShown("FieldOutline0"));
     }
 
-    private static Engine.Rendering.Sprite[] PointerSpritesFor(MiniMap map) => map.markers.First(m => m.headings != null).headings!;
+    private static Engine.Rendering.Sprite[] PointerSpritesFor(MiniMap map) => map.Markers.First(m => m.Headings != null).Headings!;
 }
