@@ -53,6 +53,8 @@ public static class GameplayTools
             Bounds shape = drawn.Mesh!.Bounds;
             SceneObject solid = EnvObjects.Empty(world, SolidName, drawn.SceneObject, Vector3.Zero);
             solid.Layer = EnvObjects.ToolLayer;
+            // Tagged as the rest of the tractor's body, for whatever a hit reads it by.
+            solid.Tag = "Tractor";
             BoxCollider box = solid.AddComponent<BoxCollider>();
             box.Center = shape.Center;
             box.Size = shape.Size;
