@@ -150,19 +150,30 @@ public sealed class HudBuilder
     {
         SceneObject frame = _ui.Element("MiniMap", hud, TopLeft, new Vector2(20f, -136f), new Vector2(212f, 212f), GameplayUi.PanelColor);
         frame.GetComponent<UiImage>()!.RaycastTarget = false;
-        SceneObject face = _ui.Element("MiniMapFace", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f), Color.White);
+        // The face clips: a map that turns with the tractor slides its picture past the edges.
+        SceneObject face = _ui.Element("MiniMapFace", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f), MiniMapBeyondColor);
         face.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        face.GetComponent<UiRect>()!.ClipsChildren = true;
         face.GetComponent<UiImage>()!.RaycastTarget = false;
+        SceneObject picture = _ui.Element("MiniMapPicture", face, BottomLeft, Vector2.Zero, new Vector2(200f, 200f), Color.White);
+        picture.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        picture.GetComponent<UiImage>()!.RaycastTarget = false;
         Map = frame.AddComponent<MiniMap>();
         Map.Face = face.GetComponent<UiRect>();
+        Map.Picture = picture.GetComponent<UiImage>();
         for (int i = 0; i < Map.OutlineSides.Length; i++)
         {
             SceneObject side = _ui.Element("FieldOutline" + i, face, BottomLeft, Vector2.Zero, Vector2.One, MissionFieldColor);
             side.GetComponent<UiImage>()!.RaycastTarget = false;
             Map.OutlineSides[i] = side.GetComponent<UiRect>();
         }
-        _ui.Text("North", frame, Top, new Vector2(0f, -2f), new Vector2(30f, 24f), "N", 20f);
+        UiText north = _ui.Text("North", frame, new Vector2(0.5f, 0.5f), new Vector2(0f, 88f), new Vector2(30f, 24f), "N", 20f);
+        north.RaycastTarget = false;
+        Map.North = north.GetComponent<UiRect>();
     }
+
+    /// <summary>What the mini map shows beyond the farm's picture: the grass of the hills.</summary>
+    public static readonly Color MiniMapBeyondColor = Color.FromBytes(104, 128, 72);
 
     /// <summary>The colour that marks the mission field, on the ground and on the map.</summary>
     public static readonly Color MissionFieldColor = Color.FromBytes(255, 226, 90);
@@ -175,7 +186,7 @@ public sealed class HudBuilder
         Func<Transform?> checkpoint, Transform farmer, Transform[] tractors)
     {
         SceneObject face = Map.Face!.SceneObject;
-        face.GetComponent<UiImage>()!.Sprite = picture;
+        Map.Picture!.Sprite = picture;
         Map.WorldHalfSize = halfSize;
         Map.Outline(field.Centre, field.Size);
         foreach (Transform station in stations) Map.Markers.Add(new MiniMapMarker { Target = station, Icon = Icon("StationIcon", face, 16f, Color.White, null) });

@@ -32,15 +32,23 @@ public static class LegacyMiniMap
     {
         UiImage frame = UiBuilder.Card(safe, "MiniMap", UiBuilder.BottomRight, new Vector2(-136f, 186f), new Vector2(212f, 212f), MenuArtPalette.WoodDark);
         frame.RaycastTarget = false;
-        UiImage face = UiBuilder.Image(frame.SceneObject, "MiniMapFace", UiBuilder.Centre, Vector2.Zero, new Vector2(200f, 200f), Color.White, Picture(palette, fields));
+        // The face clips: a map that turns with the tractor slides its picture past the edges.
+        UiImage face = UiBuilder.Image(frame.SceneObject, "MiniMapFace", UiBuilder.Centre, Vector2.Zero, new Vector2(200f, 200f), HudBuilder.MiniMapBeyondColor, null);
         face.RaycastTarget = false;
         face.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        face.GetComponent<UiRect>()!.ClipsChildren = true;
+        UiImage picture = UiBuilder.Image(face.SceneObject, "MiniMapPicture", UiBuilder.BottomLeft, Vector2.Zero, new Vector2(200f, 200f), Color.White, Picture(palette, fields));
+        picture.RaycastTarget = false;
+        picture.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         MiniMap map = frame.SceneObject.AddComponent<MiniMap>();
         map.Face = face.GetComponent<UiRect>();
+        map.Picture = picture;
         map.WorldCentre = Centre;
         map.WorldHalfSize = HalfSize;
         map.Outline(Vector2.Zero, Vector2.Zero);
-        UiBuilder.Text(frame.SceneObject, "North", "N", 20f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(0f, -2f), new Vector2(30f, 24f));
+        UiText north = UiBuilder.Text(frame.SceneObject, "North", "N", 20f, MenuArtPalette.Cream, UiBuilder.Centre, new Vector2(0f, 88f), new Vector2(30f, 24f));
+        north.RaycastTarget = false;
+        map.North = north.GetComponent<UiRect>();
 
         MapScript points = frame.SceneObject.AddComponent<MapScript>();
         SceneObject[] targets = PointTargets(world, list);
