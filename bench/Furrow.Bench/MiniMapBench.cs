@@ -61,12 +61,12 @@ public class MiniMapBench
         SceneObject face = Element("Face", frame, 6f, 6f, 200f);
         face.AddComponent<UiImage>();
         MiniMap map = frame.AddComponent<MiniMap>();
-        map.face = face.GetComponent<UiRect>();
+        map.Face = face.GetComponent<UiRect>();
         for (int i = 0; i < 4; i++)
         {
             SceneObject side = Element("Outline" + i, face, 0f, 0f, 1f);
             side.AddComponent<UiImage>();
-            map.outline[i] = side.GetComponent<UiRect>();
+            map.OutlineSides[i] = side.GetComponent<UiRect>();
         }
         map.Outline(new Vector2(20f, -30f), new Vector2(30f, 24f));
         var headings = PointerSprites.Build();
@@ -74,7 +74,7 @@ public class MiniMapBench
         {
             SceneObject icon = Element("Icon" + i, face, 0f, 0f, 20f);
             icon.AddComponent<UiImage>();
-            map.markers.Add(new MiniMapMarker { target = _movers[i].Transform, icon = icon.GetComponent<UiRect>(), headings = i == 0 ? headings : null });
+            map.Markers.Add(new MiniMapMarker { Target = _movers[i].Transform, Icon = icon.GetComponent<UiRect>(), Headings = i == 0 ? headings : null });
         }
     }
 

@@ -74,6 +74,11 @@ internal sealed unsafe class CanvasDrawer
             DrawFan(item, texture, tint);
             return;
         }
+        if (item.Rotation != 0f)
+        {
+            DrawTurned(item, texture, tint);
+            return;
+        }
         var dest = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
         if (item.Sprite == null)
         {
@@ -82,6 +87,21 @@ internal sealed unsafe class CanvasDrawer
         }
         Rect s = item.SourceRegion;
         Raylib.DrawTexturePro(texture, new Rectangle(s.X, s.Y, s.Width, s.Height), dest, Vector2.Zero, 0f, tint);
+    }
+
+    // Raylib turns about the origin given inside the destination, clockwise on its y-down screen.
+    private static void DrawTurned(in UiDrawItem item, Texture2D texture, Raylib_cs.Color tint)
+    {
+        Rect r = item.Rect;
+        var half = new Vector2(r.Width * 0.5f, r.Height * 0.5f);
+        var dest = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+        if (item.Sprite == null)
+        {
+            Raylib.DrawRectanglePro(dest, half, -item.Rotation, tint);
+            return;
+        }
+        Rect s = item.SourceRegion;
+        Raylib.DrawTexturePro(texture, new Rectangle(s.X, s.Y, s.Width, s.Height), dest, half, -item.Rotation, tint);
     }
 
     private void DrawFan(in UiDrawItem item, Texture2D texture, Raylib_cs.Color tint)

@@ -39,6 +39,9 @@ public readonly record struct UiDrawItem
 
     public bool FillClockwise { get; init; }
 
+    /// <summary>Degrees anticlockwise on screen about the centre of <see cref="Rect"/>; images only.</summary>
+    public float Rotation { get; init; }
+
     /// <summary>True for radial fills, which the renderer draws as the fan from <see cref="UiFill.RadialFan"/>.</summary>
     public bool IsRadial => FillMethod is UiFillMethod.Radial90 or UiFillMethod.Radial180 or UiFillMethod.Radial360;
 

@@ -31,6 +31,12 @@ public sealed class UiImage : UiGraphic
     /// <summary>Keeps the sprite's shape: it is fitted, centred, inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Turns the drawn image about its rectangle's centre, in degrees anticlockwise on screen.
+    /// Drawing only: layout, clipping and clicks keep the upright rectangle, and radial fills ignore it.
+    /// </summary>
+    public float Rotation { get; set; }
+
     internal override void AddDrawItems(UiDrawList list, in UiDrawState state)
     {
         Color color = DrawColor;
@@ -57,6 +63,7 @@ public sealed class UiImage : UiGraphic
             FillClockwise = FillClockwise,
             HasClip = state.HasClip,
             Clip = state.Clip,
+            Rotation = Rotation,
         });
     }
 

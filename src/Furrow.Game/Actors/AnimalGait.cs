@@ -12,10 +12,10 @@ namespace Furrow.Game.Actors;
 public sealed class AnimalGait : Component
 {
     /// <summary>Speed, in metres per second, at which the walk clip plays at its own rate.</summary>
-    public float walkPace = 1.2f;
+    public float WalkPace = 1.2f;
 
     /// <summary>Speed at which the run clip plays at its own rate.</summary>
-    public float runPace = 4f;
+    public float RunPace = 4f;
 
     private LegacyAnimation? _animation;
     private NavigationAgent? _agent;
@@ -37,8 +37,8 @@ public sealed class AnimalGait : Component
     {
         if (_animation == null || _agent == null) return;
         float v = _agent.Velocity.Length();
-        if (_walk != null) _walk.Speed = Math.Clamp(v / walkPace, 0f, 2.5f);
-        if (_run != null) _run.Speed = Math.Clamp(v / runPace, 0.3f, 2f);
+        if (_walk != null) _walk.Speed = Math.Clamp(v / WalkPace, 0f, 2.5f);
+        if (_run != null) _run.Speed = Math.Clamp(v / RunPace, 0.3f, 2f);
         _still = v < 0.05f ? _still + World.Clock.DeltaTime : 0f;
         bool grazing = _idle != null && _idle.Enabled;
         if (_still > 1.5f && _walk != null && _walk.Enabled && !grazing) _animation.CrossFade("idle", 0.4f);

@@ -14,19 +14,19 @@ namespace Furrow.Game.Actors;
 public sealed class ArrowDial : Component
 {
     /// <summary>How far the dial is tipped from level towards the viewer, in degrees.</summary>
-    public float tilt = 50f;
+    public float Tilt = 50f;
 
     /// <summary>The camera the dial faces; the parent's parent when left unset.</summary>
-    public Transform? view;
+    public Transform? View;
 
     protected override void OnLateFrameTick()
     {
         Transform? aim = Transform.Parent;
-        Transform? camera = view ?? aim?.Parent;
+        Transform? camera = View ?? aim?.Parent;
         if (aim == null || camera == null) return;
         float bearing = Bearing(aim.Forward) - Bearing(camera.Forward);
         // A negative pitch raises the far edge, so the dial's face turns to the camera behind it.
-        Quaternion dial = Angles.ToRotation(-tilt, Bearing(camera.Forward), 0f);
+        Quaternion dial = Angles.ToRotation(-Tilt, Bearing(camera.Forward), 0f);
         Transform.Rotation = dial * Angles.ToRotation(0f, bearing, 0f);
     }
 

@@ -7,13 +7,13 @@ public sealed class WrongFieldNotice : Component
 {
     public const string Text = "Wrong field! Follow the arrow to the field with the yellow flags.";
 
-    public bool said;
+    public bool Said;
 
     /// <summary>Speaks the first time only.</summary>
     public void Say()
     {
-        if (said) return;
-        said = true;
+        if (Said) return;
+        Said = true;
         TimeToLive.Say(Text, 4f);
     }
 }

@@ -84,8 +84,8 @@ public sealed class AnimalBuilder
         ai.walkRadius = calm ? 3f : t.Roam;
         ai.ref_death_Sound = DeathSound(kind);
         AnimalGait gait = root.AddComponent<AnimalGait>();
-        gait.walkPace = t.Walk;
-        gait.runPace = t.Run;
+        gait.WalkPace = t.Walk;
+        gait.RunPace = t.Run;
         return ai;
     }
 

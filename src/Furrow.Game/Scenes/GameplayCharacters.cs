@@ -91,7 +91,7 @@ public sealed class GameplayCharacters
         SceneObject aim = EnvObjects.Empty(_world, "GuidanceArrow", VehicleCamera, new Vector3(0f, 1.9f, 8f));
         Arrow = aim.AddComponent<ArrowPointerTarget>();
         SceneObject drawn = GuidanceArrow.Build(_world, aim, new Placement(Vector3.Zero, 0f, 0.55f), "ArrowModel");
-        drawn.AddComponent<ArrowDial>().view = VehicleCamera.Transform;
+        drawn.AddComponent<ArrowDial>().View = VehicleCamera.Transform;
         VehicleCamera.SetActive(false);
     }
 

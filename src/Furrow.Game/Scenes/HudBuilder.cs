@@ -135,13 +135,13 @@ public sealed class HudBuilder
         back.GetComponent<UiImage>()!.RaycastTarget = false;
         UiText distance = _ui.Text("EdgeDistance", back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 34f), "", 24f);
         Pointer = layer.AddComponent<EdgePointer>();
-        Pointer.arrow = arrow;
-        Pointer.cameras = cameras;
-        Pointer.from = from;
-        Pointer.pointer = rect;
-        Pointer.badge = image;
-        Pointer.distanceText = distance;
-        Pointer.sprites = Art.Icons.PointerSprites.Build();
+        Pointer.Arrow = arrow;
+        Pointer.Cameras = cameras;
+        Pointer.From = from;
+        Pointer.Pointer = rect;
+        Pointer.Badge = image;
+        Pointer.DistanceText = distance;
+        Pointer.Sprites = Art.Icons.PointerSprites.Build();
         badge.SetActive(false);
     }
 
@@ -150,19 +150,30 @@ public sealed class HudBuilder
     {
         SceneObject frame = _ui.Element("MiniMap", hud, TopLeft, new Vector2(20f, -136f), new Vector2(212f, 212f), GameplayUi.PanelColor);
         frame.GetComponent<UiImage>()!.RaycastTarget = false;
-        SceneObject face = _ui.Element("MiniMapFace", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f), Color.White);
+        // The face clips: a map that turns with the tractor slides its picture past the edges.
+        SceneObject face = _ui.Element("MiniMapFace", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f), MiniMapBeyondColor);
         face.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        face.GetComponent<UiRect>()!.ClipsChildren = true;
         face.GetComponent<UiImage>()!.RaycastTarget = false;
+        SceneObject picture = _ui.Element("MiniMapPicture", face, BottomLeft, Vector2.Zero, new Vector2(200f, 200f), Color.White);
+        picture.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        picture.GetComponent<UiImage>()!.RaycastTarget = false;
         Map = frame.AddComponent<MiniMap>();
-        Map.face = face.GetComponent<UiRect>();
-        for (int i = 0; i < Map.outline.Length; i++)
+        Map.Face = face.GetComponent<UiRect>();
+        Map.Picture = picture.GetComponent<UiImage>();
+        for (int i = 0; i < Map.OutlineSides.Length; i++)
         {
             SceneObject side = _ui.Element("FieldOutline" + i, face, BottomLeft, Vector2.Zero, Vector2.One, MissionFieldColor);
             side.GetComponent<UiImage>()!.RaycastTarget = false;
-            Map.outline[i] = side.GetComponent<UiRect>();
+            Map.OutlineSides[i] = side.GetComponent<UiRect>();
         }
-        _ui.Text("North", frame, Top, new Vector2(0f, -2f), new Vector2(30f, 24f), "N", 20f);
+        UiText north = _ui.Text("North", frame, new Vector2(0.5f, 0.5f), new Vector2(0f, 88f), new Vector2(30f, 24f), "N", 20f);
+        north.RaycastTarget = false;
+        Map.North = north.GetComponent<UiRect>();
     }
+
+    /// <summary>What the mini map shows beyond the farm's picture: the grass of the hills.</summary>
+    public static readonly Color MiniMapBeyondColor = Color.FromBytes(104, 128, 72);
 
     /// <summary>The colour that marks the mission field, on the ground and on the map.</summary>
     public static readonly Color MissionFieldColor = Color.FromBytes(255, 226, 90);
@@ -174,15 +185,15 @@ public sealed class HudBuilder
     public void FillMiniMap(Engine.Rendering.Sprite picture, float halfSize, (Vector2 Centre, Vector2 Size) field, Transform[] stations,
         Func<Transform?> checkpoint, Transform farmer, Transform[] tractors)
     {
-        SceneObject face = Map.face!.SceneObject;
-        face.GetComponent<UiImage>()!.Sprite = picture;
-        Map.worldHalfSize = halfSize;
+        SceneObject face = Map.Face!.SceneObject;
+        Map.Picture!.Sprite = picture;
+        Map.WorldHalfSize = halfSize;
         Map.Outline(field.Centre, field.Size);
-        foreach (Transform station in stations) Map.markers.Add(new MiniMapMarker { target = station, icon = Icon("StationIcon", face, 16f, Color.White, null) });
-        Map.markers.Add(new MiniMapMarker { source = checkpoint, icon = Icon("CheckpointIcon", face, 22f, Color.FromBytes(255, 214, 40), _icons.Round) });
-        Map.markers.Add(new MiniMapMarker { target = farmer, icon = Icon("FarmerIcon", face, 16f, Color.FromBytes(70, 150, 255), _icons.Round) });
+        foreach (Transform station in stations) Map.Markers.Add(new MiniMapMarker { Target = station, Icon = Icon("StationIcon", face, 16f, Color.White, null) });
+        Map.Markers.Add(new MiniMapMarker { Source = checkpoint, Icon = Icon("CheckpointIcon", face, 22f, Color.FromBytes(255, 214, 40), _icons.Round) });
+        Map.Markers.Add(new MiniMapMarker { Target = farmer, Icon = Icon("FarmerIcon", face, 16f, Color.FromBytes(70, 150, 255), _icons.Round) });
         Engine.Rendering.Sprite[] headings = Art.Icons.PointerSprites.Build();
-        foreach (Transform tractor in tractors) Map.markers.Add(new MiniMapMarker { target = tractor, icon = Icon("TractorIcon", face, 30f, Color.White, headings[0]), headings = headings });
+        foreach (Transform tractor in tractors) Map.Markers.Add(new MiniMapMarker { Target = tractor, Icon = Icon("TractorIcon", face, 30f, Color.White, headings[0]), Headings = headings });
     }
 
     private SceneObject IconObject(string name, SceneObject face, float size, Color color, Engine.Rendering.Sprite? sprite)

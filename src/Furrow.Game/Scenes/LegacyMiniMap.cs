@@ -32,15 +32,23 @@ public static class LegacyMiniMap
     {
         UiImage frame = UiBuilder.Card(safe, "MiniMap", UiBuilder.BottomRight, new Vector2(-136f, 186f), new Vector2(212f, 212f), MenuArtPalette.WoodDark);
         frame.RaycastTarget = false;
-        UiImage face = UiBuilder.Image(frame.SceneObject, "MiniMapFace", UiBuilder.Centre, Vector2.Zero, new Vector2(200f, 200f), Color.White, Picture(palette, fields));
+        // The face clips: a map that turns with the tractor slides its picture past the edges.
+        UiImage face = UiBuilder.Image(frame.SceneObject, "MiniMapFace", UiBuilder.Centre, Vector2.Zero, new Vector2(200f, 200f), HudBuilder.MiniMapBeyondColor, null);
         face.RaycastTarget = false;
         face.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        face.GetComponent<UiRect>()!.ClipsChildren = true;
+        UiImage picture = UiBuilder.Image(face.SceneObject, "MiniMapPicture", UiBuilder.BottomLeft, Vector2.Zero, new Vector2(200f, 200f), Color.White, Picture(palette, fields));
+        picture.RaycastTarget = false;
+        picture.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         MiniMap map = frame.SceneObject.AddComponent<MiniMap>();
-        map.face = face.GetComponent<UiRect>();
-        map.worldCentre = Centre;
-        map.worldHalfSize = HalfSize;
+        map.Face = face.GetComponent<UiRect>();
+        map.Picture = picture;
+        map.WorldCentre = Centre;
+        map.WorldHalfSize = HalfSize;
         map.Outline(Vector2.Zero, Vector2.Zero);
-        UiBuilder.Text(frame.SceneObject, "North", "N", 20f, MenuArtPalette.Cream, UiBuilder.Top, new Vector2(0f, -2f), new Vector2(30f, 24f));
+        UiText north = UiBuilder.Text(frame.SceneObject, "North", "N", 20f, MenuArtPalette.Cream, UiBuilder.Centre, new Vector2(0f, 88f), new Vector2(30f, 24f));
+        north.RaycastTarget = false;
+        map.North = north.GetComponent<UiRect>();
 
         MapScript points = frame.SceneObject.AddComponent<MapScript>();
         SceneObject[] targets = PointTargets(world, list);
@@ -51,14 +59,14 @@ public static class LegacyMiniMap
         points.repairShop = targets[4];
         Color[] colours = [MenuArtPalette.Green, MenuArtPalette.Barn, MenuArtPalette.Wheat, MenuArtPalette.SkyDeep, MenuArtPalette.WoodLight];
         var round = new GameplayIcons().Round;
-        for (int i = 0; i < targets.Length; i++) map.markers.Add(new MiniMapMarker { target = targets[i].Transform, icon = Icon(face.SceneObject, "PointIcon" + i, 16f, colours[i], round) });
-        map.markers.Add(new MiniMapMarker { target = beam, icon = Icon(face.SceneObject, "TaskIcon", 22f, Color.FromBytes(255, 214, 40), round) });
+        for (int i = 0; i < targets.Length; i++) map.Markers.Add(new MiniMapMarker { Target = targets[i].Transform, Icon = Icon(face.SceneObject, "PointIcon" + i, 16f, colours[i], round) });
+        map.Markers.Add(new MiniMapMarker { Target = beam, Icon = Icon(face.SceneObject, "TaskIcon", 22f, Color.FromBytes(255, 214, 40), round) });
         Sprite[] headings = PointerSprites.Build();
-        map.markers.Add(new MiniMapMarker
+        map.Markers.Add(new MiniMapMarker
         {
-            source = () => world.FindWithTag(Activities.FarmTask.TractorTag)?.Transform,
-            icon = Icon(face.SceneObject, "TractorIcon", 30f, Color.White, headings[0]),
-            headings = headings,
+            Source = () => world.FindWithTag(Activities.FarmTask.TractorTag)?.Transform,
+            Icon = Icon(face.SceneObject, "TractorIcon", 30f, Color.White, headings[0]),
+            Headings = headings,
         });
         return map;
     }

@@ -39,7 +39,7 @@ public static class MissionFieldMarks
         {
             if (Overlaps(centre, size, row.Field.Centre, row.Field.Size)) continue;
             SceneObject zone = EnvObjects.Zone(kit.World, "WrongField", holder, ground(centre.X, centre.Y), new Vector3(size.X - 2f, 3f, size.Y - 2f));
-            zone.AddComponent<WrongField>().notice = notice;
+            zone.AddComponent<WrongField>().Notice = notice;
         }
     }
 

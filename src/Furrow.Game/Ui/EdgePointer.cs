@@ -21,26 +21,26 @@ public sealed class EdgePointer : Component
     private const int MaxMetres = 995;
     private static readonly string[] Distances = BuildDistances();
 
-    public ArrowPointerTarget? arrow;
+    public ArrowPointerTarget? Arrow;
 
     /// <summary>The cameras that may be showing the scene, the first active one is used.</summary>
-    public Camera?[] cameras = [];
+    public Camera?[] Cameras = [];
 
     /// <summary>Where the distance is measured from: the first active of these.</summary>
-    public Transform?[] from = [];
+    public Transform?[] From = [];
 
-    public UiRect? pointer;
-    public UiImage? badge;
-    public UiText? distanceText;
-    public Sprite[] sprites = [];
+    public UiRect? Pointer;
+    public UiImage? Badge;
+    public UiText? DistanceText;
+    public Sprite[] Sprites = [];
 
     /// <summary>Layout units kept clear at the left, right, bottom and top (the HUD bars and the pedals).</summary>
-    public Vector4 margins = new(260f, 70f, 270f, 140f);
+    public Vector4 Margins = new(260f, 70f, 270f, 140f);
 
     private int _shownMetres = -1;
 
     /// <summary>Whether the badge is on show.</summary>
-    public bool IsShowing => pointer != null && pointer.SceneObject.ActiveSelf;
+    public bool IsShowing => Pointer != null && Pointer.SceneObject.ActiveSelf;
 
     /// <summary>The direction the badge points, as its sprite index.</summary>
     public int Direction { get; private set; } = -1;
@@ -48,8 +48,8 @@ public sealed class EdgePointer : Component
     protected override void OnLateFrameTick()
     {
         Camera? camera = ActiveCamera();
-        Transform? target = arrow != null && arrow.SceneObject.ActiveSelf ? arrow.target : null;
-        if (pointer == null || camera == null || target == null || target.SceneObject.IsDestroyed)
+        Transform? target = Arrow != null && Arrow.SceneObject.ActiveSelf ? Arrow.target : null;
+        if (Pointer == null || camera == null || target == null || target.SceneObject.IsDestroyed)
         {
             Show(false);
             return;
@@ -57,8 +57,8 @@ public sealed class EdgePointer : Component
         Vector3 screen = camera.WorldToScreenPoint(target.Position + new Vector3(0f, 1f, 0f));
         Rect view = camera.PixelRect;
         float scale = Scale();
-        float left = view.X + margins.X * scale, right = view.X + view.Width - margins.Y * scale;
-        float bottom = view.Y + margins.Z * scale, top = view.Y + view.Height - margins.W * scale;
+        float left = view.X + Margins.X * scale, right = view.X + view.Width - Margins.Y * scale;
+        float bottom = view.Y + Margins.Z * scale, top = view.Y + view.Height - Margins.W * scale;
         bool inView = screen.Z > 0f && screen.X >= left && screen.X <= right && screen.Y >= bottom && screen.Y <= top;
         Show(!inView);
         if (inView) return;
@@ -69,7 +69,7 @@ public sealed class EdgePointer : Component
         Vector2 at = centre + dir * EdgeScale(dir, (right - left) * 0.5f, (top - bottom) * 0.5f);
         Place(at, view, scale);
         Direction = PointerSprites.IndexOf(dir.X, dir.Y);
-        if (badge != null && Direction < sprites.Length) badge.Sprite = sprites[Direction];
+        if (Badge != null && Direction < Sprites.Length) Badge.Sprite = Sprites[Direction];
         WriteDistance(target.Position);
     }
 
@@ -84,43 +84,43 @@ public sealed class EdgePointer : Component
     // The pointer is anchored at its parent's bottom left, which fills the screen.
     private void Place(Vector2 pixel, Rect view, float scale)
     {
-        pointer!.AnchoredPosition = new Vector2((pixel.X - view.X) / scale, (pixel.Y - view.Y) / scale);
+        Pointer!.AnchoredPosition = new Vector2((pixel.X - view.X) / scale, (pixel.Y - view.Y) / scale);
     }
 
     // Pixels per layout unit, from the badge's own known size.
     private float Scale()
     {
-        float width = pointer!.ScreenRect.Width;
-        return width > 0f && pointer.SizeDelta.X > 0f ? width / pointer.SizeDelta.X : 1f;
+        float width = Pointer!.ScreenRect.Width;
+        return width > 0f && Pointer.SizeDelta.X > 0f ? width / Pointer.SizeDelta.X : 1f;
     }
 
     private void WriteDistance(Vector3 target)
     {
         Transform? origin = null;
-        for (int i = 0; i < from.Length && origin == null; i++)
+        for (int i = 0; i < From.Length && origin == null; i++)
         {
-            if (from[i] != null && from[i]!.SceneObject.ActiveInHierarchy) origin = from[i];
+            if (From[i] != null && From[i]!.SceneObject.ActiveInHierarchy) origin = From[i];
         }
-        if (origin == null || distanceText == null) return;
+        if (origin == null || DistanceText == null) return;
         Vector3 d = target - origin.Position;
         int metres = Math.Clamp((int)MathF.Round(new Vector2(d.X, d.Z).Length() / Step) * Step, 0, MaxMetres + Step);
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.Text = Distances[metres / Step];
+        DistanceText.Text = Distances[metres / Step];
     }
 
     private Camera? ActiveCamera()
     {
-        for (int i = 0; i < cameras.Length; i++)
+        for (int i = 0; i < Cameras.Length; i++)
         {
-            if (cameras[i] != null && cameras[i]!.IsActiveAndEnabled) return cameras[i];
+            if (Cameras[i] != null && Cameras[i]!.IsActiveAndEnabled) return Cameras[i];
         }
         return null;
     }
 
     private void Show(bool show)
     {
-        if (pointer != null && pointer.SceneObject.ActiveSelf != show) pointer.SceneObject.SetActive(show);
+        if (Pointer != null && Pointer.SceneObject.ActiveSelf != show) Pointer.SceneObject.SetActive(show);
     }
 
     private static string[] BuildDistances()

@@ -11,15 +11,15 @@ namespace Furrow.Game.Ui;
 /// </summary>
 public sealed class MiniMapMarker
 {
-    public Transform? target;
+    public Transform? Target;
 
-    /// <summary>Asked each frame for the object to follow, when set; <see cref="target"/> otherwise.</summary>
-    public Func<Transform?>? source;
+    /// <summary>Asked each frame for the object to follow, when set; <see cref="Target"/> otherwise.</summary>
+    public Func<Transform?>? Source;
 
-    public UiRect? icon;
+    public UiRect? Icon;
 
     /// <summary>Sprites by heading (16 to a turn), so the icon shows which way its object faces; none for a plain dot.</summary>
-    public Sprite[]? headings;
+    public Sprite[]? Headings;
 
-    public Transform? Current => source != null ? source() : target;
+    public Transform? Current => Source != null ? Source() : Target;
 }

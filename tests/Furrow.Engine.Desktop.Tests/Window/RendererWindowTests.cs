@@ -361,6 +361,39 @@ public sealed class RendererWindowTests
         Assert.True(Screenshot.Near(s.At((int)far.X, 720 - (int)far.Y), new RlColor(0, 0, 255, 255), 2), "the farther box is behind it");
     }
 
+    [WindowFact]
+    public void A_turned_image_is_drawn_turned_about_its_centre_anticlockwise()
+    {
+        // Left half red, right half green; turned a quarter anticlockwise, red is at the bottom.
+        var texture = new Texture("Halves", 8, 2);
+        for (int x = 0; x < 8; x++)
+        {
+            for (int y = 0; y < 2; y++) texture.SetPixel(x, y, x < 4 ? Color.Red : Color.Green);
+        }
+        texture.Smooth = false;
+        UiImage? bar = null;
+        using WindowRun run = WindowRun.Open(w =>
+        {
+            AddCamera(w);
+            SceneObject sheet = FullScreenImage(w, Color.Clear);
+            var o = new SceneObject(w, "Bar");
+            o.SetParent(sheet, keepWorldPlacement: false);
+            UiRect rect = o.AddComponent<UiRect>();
+            rect.SizeDelta = new Vector2(400f, 60f);
+            bar = o.AddComponent<UiImage>();
+            bar.Sprite = new Sprite("Halves", texture);
+            bar.Rotation = 90f;
+        });
+        Screenshot s = run.Shot();
+        Rect r = run.World.Ui.GetScreenRect(bar!.SceneObject);
+        int cx = (int)(r.X + r.Width / 2f), cy = 720 - (int)(r.Y + r.Height / 2f);
+        int reach = (int)(r.Width * 0.4f);
+
+        Assert.True(Screenshot.Near(s.At(cx, cy + reach), new RlColor(255, 0, 0, 255), 2), "red below the centre");
+        Assert.True(Screenshot.Near(s.At(cx, cy - reach), new RlColor(0, 255, 0, 255), 2), "green above it");
+        Assert.True(Screenshot.Near(s.At(cx + reach, cy), Background, 2), "nothing where the upright bar's end would be");
+    }
+
     private static SceneObject FullScreenImage(World w, Color color)
     {
         var root = new SceneObject(w, "Canvas");

@@ -30,7 +30,7 @@ public sealed class EdgePointerTests
         Assert.True(Math.Min(off, PointerSprites.Directions - off) <= 2, $"pointed {pointer.Direction}");
         Vector3 d = play.Meta.CurrentMarker!.Transform.Position - play.Tractor.Transform.Position;
         int metres = (int)MathF.Round(new Vector2(d.X, d.Z).Length() / 5f) * 5;
-        Assert.Equal(metres + " m", pointer.distanceText!.Text);
+        Assert.Equal(metres + " m", pointer.DistanceText!.Text);
     }
 
     [Fact]
