@@ -14,6 +14,7 @@ namespace Furrow.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _carriesMass = true;
     private Vector3 _center;
 
     // Simulation state, owned by PhysicsWorld.
@@ -38,6 +39,21 @@ public abstract class Collider : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// Whether the shape shares its body's mass. A part hung on a body only to stop it (a
+    /// tool on a tractor) is switched off so the body handles the same with it on or off.
+    /// </summary>
+    public bool CarriesMass
+    {
+        get => _carriesMass;
+        set
+        {
+            if (_carriesMass == value) return;
+            _carriesMass = value;
+            if (Owner != null) Owner.MassDirty = true;
         }
     }
 

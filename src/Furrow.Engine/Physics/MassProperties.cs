@@ -6,8 +6,8 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Furrow.Engine.Physics;
 
 /// <summary>
-/// Places a body's centre of mass and spreads its mass over its solid colliders. Trigger zones
-/// and surfaces carry no mass. The simulation keeps a body's origin at its centre of mass, so
+/// Places a body's centre of mass and spreads its mass over its solid colliders. Trigger zones,
+/// surfaces and colliders that do not carry mass are left out. The simulation keeps a body's origin at its centre of mass, so
 /// every shape is shifted by the centre of mass.
 /// </summary>
 internal static class MassProperties
@@ -62,7 +62,7 @@ internal static class MassProperties
         float total = 0f;
         foreach (Collider c in body.Colliders)
         {
-            if (c.IsTrigger) continue;
+            if (c.IsTrigger || !c.CarriesMass) continue;
             for (int i = 0; i < c.Parts.Count; i++)
             {
                 ShapePart part = c.Parts[i];
@@ -82,7 +82,7 @@ internal static class MassProperties
         volume = 0f;
         foreach (Collider c in body.Colliders)
         {
-            if (c.IsTrigger) continue;
+            if (c.IsTrigger || !c.CarriesMass) continue;
             for (int i = 0; i < c.Shapes.Count && i < c.Parts.Count; i++)
             {
                 if (!c.Parts[i].HasVolume) continue;

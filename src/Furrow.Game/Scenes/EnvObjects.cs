@@ -34,6 +34,12 @@ public static class EnvObjects
     /// <summary>The layer of the animals' bodies.</summary>
     public const int AnimalLayer = 13;
 
+    /// <summary>
+    /// The layer of the mounted tools' solid parts. They meet only the farm's solid things on
+    /// "HitAble" (fences, pens, sheds, walls), never the ground, the fields' zones or the crop.
+    /// </summary>
+    public const int ToolLayer = 16;
+
     /// <summary>Names the layers of the farm's life and keeps the signal zones blind to hurting margins.</summary>
     public static void NameLifeLayers(World world)
     {

@@ -29,6 +29,39 @@ public static class GameplayTools
     public static SceneObject Standing(World world, SceneObject parent, int tool) =>
         ToolBuilder.Standing(world, parent, (ToolKind)tool, Placement.Origin, "Standing " + ToolMeasures.Of((ToolKind)tool).Name);
 
+    /// <summary>The name of the solid box under each drawn part of a mounted tool.</summary>
+    public const string SolidName = "Solid";
+
+    /// <summary>Names the tools' layer and lets it meet nothing but the farm's solid obstacles.</summary>
+    public static void NameToolLayer(World world)
+    {
+        PhysicsLayers layers = world.Physics.Layers;
+        layers.SetName(EnvObjects.ToolLayer, "Tool");
+        for (int layer = 0; layer < PhysicsLayers.Count; layer++) layers.SetCollide(EnvObjects.ToolLayer, layer, layer == EnvObjects.HitAbleLayer);
+    }
+
+    /// <summary>
+    /// Makes a mounted tool solid against fences, pens and sheds: a box round each drawn part,
+    /// under that part so it follows the part as it lowers, folds and lifts. The boxes carry no
+    /// mass, so the tractor handles the same with a tool on, and sit on the tools' layer, so
+    /// the ground, the field and the tractor's own zones never feel them.
+    /// </summary>
+    public static void FitSolid(World world, SceneObject tool)
+    {
+        foreach (MeshRenderer drawn in tool.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            Bounds shape = drawn.Mesh!.Bounds;
+            SceneObject solid = EnvObjects.Empty(world, SolidName, drawn.SceneObject, Vector3.Zero);
+            solid.Layer = EnvObjects.ToolLayer;
+            // Tagged as the rest of the tractor's body, for whatever a hit reads it by.
+            solid.Tag = "Tractor";
+            BoxCollider box = solid.AddComponent<BoxCollider>();
+            box.Center = shape.Center;
+            box.Size = shape.Size;
+            box.CarriesMass = false;
+        }
+    }
+
     /// <summary>
     /// Gives the mounted cutter its blade: a trigger tagged "Cutter" over the ground it works,
     /// which cuts the stalks it meets and shows chaff while it cuts.

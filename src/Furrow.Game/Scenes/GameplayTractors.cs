@@ -21,8 +21,8 @@ namespace Furrow.Game.Scenes;
 /// spawned. Each is the farm art's model made drivable: a rigid body, body colliders tagged
 /// "Tractor" (the chassis named "Tractor_01" for the sand piles), four wheel colliders under
 /// the drawn wheels, a vehicle controller with its card, a rear trigger tagged "BackCol",
-/// health, engine sound and smoke, the six tool mounts behind its hitch and one mark point
-/// per level at the back of that level's tool.
+/// health, engine sound and smoke, the six tool mounts behind its hitch (each tool solid
+/// against the farm's obstacles) and one mark point per level at the back of that level's tool.
 /// </summary>
 public sealed class GameplayTractors
 {
@@ -47,6 +47,7 @@ public sealed class GameplayTractors
     /// <summary>Builds the four tractors; <paramref name="levelTools"/> names each level's tool index, for its mark point.</summary>
     public void Build(int[] levelTools)
     {
+        GameplayTools.NameToolLayer(_world);
         for (int i = 0; i < Count; i++) BuildOne(i, levelTools);
     }
 
@@ -68,6 +69,7 @@ public sealed class GameplayTractors
         {
             Tools[index][t] = root.Find(TractorBuilder.ToolMountName(t))!;
             FieldworkSound.Attach(Tools[index][t], t);
+            GameplayTools.FitSolid(_world, Tools[index][t]);
         }
         GameplayTools.FitCutter(_world, Tools[index][GameplayTools.Cutter]);
         MarkPoints[index] = levelTools.Select(t => Tools[index][Math.Clamp(t, 0, ToolCount - 1)].Find(ToolBuilder.MarkPointName)!.Transform).ToArray();

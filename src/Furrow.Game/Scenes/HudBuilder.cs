@@ -206,10 +206,11 @@ public sealed class HudBuilder
         Field.thresholdMark = mark.GetComponent<UiRect>();
     }
 
-    // The scene's guide line for short messages, on a dark strip above the tractor.
+    // The scene's guide line for short messages, on a dark strip just above the tractor and
+    // below the instruction panels, so a message and a panel shown together are both read.
     private void BuildGuideLine(SceneObject canvas)
     {
-        SceneObject strip = _ui.Element("GuideLine", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(760f, 56f), GameplayUi.PanelColor);
+        SceneObject strip = _ui.Element("GuideLine", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 56f), GameplayUi.PanelColor);
         UiImage back = strip.GetComponent<UiImage>()!;
         back.RaycastTarget = false;
         UiText line = _ui.Text("GuideText", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 50f), "", 28f);

@@ -138,8 +138,8 @@ public sealed class LegacyLevelsScene : SceneBuilder
         camera.FieldOfView = 58f;
         // The seasons' chase camera: it keeps in front of walls and sheds, and C and the wheel change the view.
         ChaseCamera chase = o.AddComponent<ChaseCamera>();
-        chase.solidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
-        chase.blockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
+        chase.SolidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
+        chase.BlockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
         o.Transform.Position = new Vector3(-20f, 6f, 0f);
         o.Transform.LookAt(Vector3.Zero);
     }

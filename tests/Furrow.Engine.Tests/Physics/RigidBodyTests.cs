@@ -155,6 +155,46 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void A_part_that_carries_no_mass_leaves_the_centre_and_the_spin_alone_yet_still_stops_the_body()
+    {
+        // The same impulse spins a plank alike with and without a long boom hung on it.
+        (Vector3 centre, float spin) Kick(bool boom)
+        {
+            using var fx = new PhysicsFixture();
+            SceneObject plank = fx.Box("Plank", Vector3.Zero, new Vector3(2f, 0.2f, 1f));
+            if (boom)
+            {
+                SceneObject part = fx.Box("Boom", new Vector3(-4f, 0f, 0f), new Vector3(4f, 0.2f, 1f));
+                part.SetParent(plank);
+                part.GetComponent<BoxCollider>()!.CarriesMass = false;
+            }
+            RigidBody body = fx.Body(plank, mass: 5f);
+            body.UseGravity = false;
+            fx.Steps(1);
+            body.AddForceAtPosition(new Vector3(0f, 10f, 0f), new Vector3(1f, 0f, 0f), ForceKind.Impulse);
+            fx.Steps(1);
+            return (body.CenterOfMass, body.AngularVelocity.Z);
+        }
+
+        (Vector3 centre, float spin) bare = Kick(boom: false), hung = Kick(boom: true);
+        Assert.True(Vector3.Distance(bare.centre, hung.centre) < 1e-4f, $"centre {hung.centre}");
+        Assert.Equal(bare.spin, hung.spin, 3);
+
+        using var wall = new PhysicsFixture();
+        wall.Box("Wall", new Vector3(-8f, 0f, 0f), new Vector3(0.5f, 4f, 4f));
+        SceneObject cart = wall.Box("Cart", Vector3.Zero, new Vector3(2f, 0.2f, 1f));
+        SceneObject tail = wall.Box("Tail", new Vector3(-3f, 0f, 0f), new Vector3(2f, 0.2f, 1f));
+        tail.SetParent(cart);
+        tail.GetComponent<BoxCollider>()!.CarriesMass = false;
+        RigidBody rolling = wall.Body(cart, mass: 5f);
+        rolling.UseGravity = false;
+        wall.Steps(1);
+        rolling.Velocity = new Vector3(-3f, 0f, 0f);
+        wall.Seconds(3);
+        Assert.InRange(tail.Transform.Position.X, -7.8f, -6f);
+    }
+
+    [Fact]
     public void Reloading_a_scene_replaces_its_bodies_and_the_new_crate_lands_like_the_first()
     {
         using var fx = new PhysicsFixture();
