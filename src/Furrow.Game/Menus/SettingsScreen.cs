@@ -91,7 +91,7 @@ public sealed class SettingsScreen : Component
             case SettingsItem.DisplayMode: s.Fullscreen = !s.Fullscreen; break;
             case SettingsItem.WindowSize: StepWindowSize(s, direction); break;
             case SettingsItem.VSync: s.VSync = !s.VSync; break;
-            case SettingsItem.FpsCap: s.FpsCap = FpsCaps[Next(IndexOf(FpsCaps, s.FpsCap), direction, FpsCaps.Length)]; break;
+            case SettingsItem.FpsCap: StepFpsCap(s, direction); break;
             case SettingsItem.UiScale: s.UiScale = UiScales[Next(Nearest(UiScales, s.UiScale), direction, UiScales.Length)]; break;
             case SettingsItem.MiniMap: s.MiniMapRotates = !s.MiniMapRotates; break;
             case SettingsItem.AdConsent: AdConsent.Set(World, !AdConsent.Given(World)); break;
@@ -263,10 +263,22 @@ public sealed class SettingsScreen : Component
 
     private static int Next(int index, int direction, int count) => Math.Clamp(index + direction, 0, count - 1);
 
-    private static int IndexOf(int[] values, int value)
+    /// <summary>The next listed cap beyond the present one in that direction ("no cap" above them all), so a cap from an edited file steps to its neighbours.</summary>
+    private static void StepFpsCap(DesktopSettings s, int direction)
     {
-        int i = Array.IndexOf(values, value);
-        return i >= 0 ? i : Array.IndexOf(values, 60);
+        long now = s.FpsCap == 0 ? long.MaxValue : s.FpsCap;
+        int next = -1;
+        for (int i = 0; i < FpsCaps.Length; i++)
+        {
+            long listed = FpsCaps[i] == 0 ? long.MaxValue : FpsCaps[i];
+            if (direction > 0 && listed > now)
+            {
+                next = i;
+                break;
+            }
+            if (direction < 0 && listed < now) next = i;
+        }
+        if (next >= 0) s.FpsCap = FpsCaps[next];
     }
 
     private static int Nearest(float[] values, float value)

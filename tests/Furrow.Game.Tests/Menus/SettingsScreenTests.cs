@@ -137,6 +137,24 @@ public sealed class SettingsScreenTests
         Assert.Equal(shown, m.Text("WindowSizeValue"));
     }
 
+    [Theory]
+    [InlineData(144, "FpsCapLess", "120")]
+    [InlineData(240, "FpsCapMore", "No cap")]
+    [InlineData(0, "FpsCapMore", "No cap")]
+    [InlineData(0, "FpsCapLess", "240")]
+    [InlineData(75, "FpsCapLess", "60")]
+    [InlineData(75, "FpsCapMore", "90")]
+    [InlineData(30, "FpsCapLess", "30")]
+    public void The_cap_arrows_step_to_the_next_listed_cap_that_way_from_any_cap(int cap, string button, string shown)
+    {
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
+        m.OpenMenu();
+        DesktopPreferences.For(m.World).Settings.FpsCap = cap;
+        m.Click("SettingsButton");
+        m.Click(button);
+        Assert.Equal(shown, m.Text("FpsCapValue"));
+    }
+
     [Fact]
     public void Sizes_larger_than_the_monitor_are_not_offered()
     {
