@@ -11,7 +11,8 @@ namespace Furrow.Game.Ui;
 
 /// <summary>
 /// When the guidance arrow's target (or, without an arrow, a target of its own) is off
-/// screen, a badge at the screen's edge points the way to it, with the distance ("120 m").
+/// screen, a badge at the screen's edge points the way to it, with the distance ("120 m"),
+/// on a rectangle inset to keep clear of the HUD.
 /// It hides while the target is in view, while the arrow or the target is switched off and
 /// while there is nobody to measure from. The texts come from a table made once.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class EdgePointer : Component
     private const int Step = 5;
     private const int MaxMetres = 995;
     private const float Gap = 6f;
+    private const float ScreenBorder = 24f;
     private static readonly string[] Distances = BuildDistances();
 
     public ArrowPointerTarget? Arrow;
@@ -68,7 +70,10 @@ public sealed class EdgePointer : Component
         float scale = Scale();
         float left = view.X + Margins.X * scale, right = view.X + view.Width - Margins.Y * scale;
         float bottom = view.Y + Margins.Z * scale, top = view.Y + view.Height - Margins.W * scale;
-        bool inView = screen.Z > 0f && screen.X >= left && screen.X <= right && screen.Y >= bottom && screen.Y <= top;
+        // On screen is on screen, under the HUD or not; only the badge keeps to the inset rectangle.
+        float border = ScreenBorder * scale;
+        bool inView = screen.Z > 0f && screen.X >= view.X + border && screen.X <= view.X + view.Width - border
+            && screen.Y >= view.Y + border && screen.Y <= view.Y + view.Height - border;
         Show(!inView);
         if (inView) return;
         Vector2 centre = new((left + right) * 0.5f, (bottom + top) * 0.5f);

@@ -34,6 +34,26 @@ public sealed class EdgePointerTests
     }
 
     [Fact]
+    public void A_far_target_on_screen_above_the_inset_gets_no_badge()
+    {
+        using var play = new PlayScene("Env1", 3);
+        play.LetItStart();
+        play.Host.ClickButton("PanelCloseButton");
+        EdgePointer pointer = play.World.FindFirst<EdgePointer>()!;
+        Vector3 target = play.Meta.CurrentMarker!.Transform.Position;
+        // Far to the south of the checkpoint, facing it across the farm.
+        play.Tractor.Transform.Position = target + new Vector3(0f, 0.4f, -95f);
+        play.Tractor.Transform.Rotation = Angles.ToRotation(0f, 0f, 0f);
+        play.Host.RunSeconds(2);
+
+        Engine.Rendering.Camera camera = play.World.FindFirst<Furrow.Game.Vehicles.ChaseCamera>()!.GetComponent<Engine.Rendering.Camera>()!;
+        Vector3 screen = camera.WorldToScreenPoint(target + Vector3.UnitY);
+        float insetTop = camera.PixelRect.Height - pointer.Margins.W * pointer.Pointer!.ScreenRect.Width / pointer.Pointer.SizeDelta.X;
+        Assert.True(screen.Z > 0f && screen.Y > insetTop && screen.Y < camera.PixelRect.Height, $"the target shows at {screen}, the inset's top is {insetTop}");
+        Assert.False(pointer.IsShowing);
+    }
+
+    [Fact]
     public void The_pointer_hides_with_the_arrow()
     {
         using var play = new PlayScene("Env1", 3);
