@@ -15,10 +15,12 @@ namespace Furrow.Game.Art.Gallery;
 /// </summary>
 internal static class GalleryToolFit
 {
-    private const float FirstX = -10f;
-    private const float ToolSpacing = 20f;
-    private const float FirstZ = -60f;
-    private const float TractorSpacing = 20f;
+    // South of the road, inside the hills, out of the overview's sight: a row per tractor,
+    // the raised and the working pair of each tool side by side along it.
+    private const float FirstX = -82.5f;
+    private const float PairSpacing = 15f;
+    private const float FirstZ = -34f;
+    private const float TractorSpacing = 16f;
 
     // Each pair points east, so the side view looks north at its left side.
     private const float Yaw = 90f;
@@ -45,8 +47,8 @@ internal static class GalleryToolFit
             {
                 string pair = measures.Name + " + " + ToolMeasures.Of((ToolKind)t).Name;
                 Vector3 raised = Middle(i, t, working: false), working = Middle(i, t, working: true);
-                yield return new GalleryView(pair + ", side, raised", raised + new Vector3(0f, 1.2f, -10.5f) * measures.Size, raised, 45f);
-                yield return new GalleryView(pair + ", side, at work", working + new Vector3(0f, 1.2f, -10.5f) * measures.Size, working, 45f);
+                yield return new GalleryView(pair + ", side, raised", raised + new Vector3(0f, 1.2f, -10.5f) * measures.Size, raised, 40f);
+                yield return new GalleryView(pair + ", side, at work", working + new Vector3(0f, 1.2f, -10.5f) * measures.Size, working, 40f);
                 yield return new GalleryView(pair + ", above, at work", working + new Vector3(0f, 10.5f, -1f) * measures.Size, working, 45f);
             }
         }
@@ -68,5 +70,5 @@ internal static class GalleryToolFit
     }
 
     private static Vector3 Spot(int tractor, int tool, bool working) =>
-        new(FirstX + tool * ToolSpacing + (working ? ToolSpacing * 0.5f : 0f), 0f, FirstZ - tractor * TractorSpacing);
+        new(FirstX + (2 * tool + (working ? 1 : 0)) * PairSpacing, 0f, FirstZ - tractor * TractorSpacing);
 }
