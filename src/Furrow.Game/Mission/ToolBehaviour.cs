@@ -5,6 +5,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Game.Actors;
 using Furrow.Game.Core;
 using Furrow.Game.Sound;
+using Furrow.Packages.Vehicles;
 
 namespace Furrow.Game.Mission;
 
@@ -27,6 +28,9 @@ public sealed class ToolBehaviour : Component
     public int toolNum;
     public SceneObject? truck;
     public Animator? anim;
+
+    /// <summary>The speed a tool at work holds the tractor to, in km/h: slow enough to steer a headland turn.</summary>
+    public float WorkingSpeed = 14f;
 
     protected override void OnFirstFrame() => Game_Controller.Instance.ref_ToolBehaviour = this;
 
@@ -107,6 +111,7 @@ public sealed class ToolBehaviour : Component
         }
         EnableEnvironmentTool();
         MountedTool(toolNum)?.SetActive(false);
+        SetToolPose(false);
         SayHitch(" unhitched", hitched: false);
         LevelMeta? meta = controller.ref_LevelMeta;
         if (truck != null && meta?.truckPos2 != null)
@@ -179,5 +184,7 @@ public sealed class ToolBehaviour : Component
         SceneObject? tool = MountedTool(toolNum);
         anim = tool != null && tool.ChildCount > 0 ? tool.GetChild(0).GetComponent<Animator>() : null;
         anim?.SetBool("changeState", working);
+        VehicleController? vehicle = MissionVehicle.Find(World);
+        if (vehicle != null) vehicle.SpeedLimit = working ? WorkingSpeed : 0f;
     }
 }

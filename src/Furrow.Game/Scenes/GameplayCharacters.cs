@@ -84,8 +84,8 @@ public sealed class GameplayCharacters
         camera.FieldOfView = 58f;
         camera.FarClip = 700f;
         ChaseCamera chase = VehicleCamera.AddComponent<ChaseCamera>();
-        chase.solidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
-        chase.blockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
+        chase.SolidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
+        chase.BlockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
         // Ahead of the camera and above the tractor on screen: the aiming object faces the
         // target, the drawn arrow under it turns on a dial tipped towards the camera.
         SceneObject aim = EnvObjects.Empty(_world, "GuidanceArrow", VehicleCamera, new Vector3(0f, 1.9f, 8f));

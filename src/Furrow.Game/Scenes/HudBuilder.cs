@@ -124,25 +124,8 @@ public sealed class HudBuilder
     /// </summary>
     public void BuildEdgePointer(SceneObject canvas, Actors.ArrowPointerTarget arrow, Engine.Rendering.Camera[] cameras, Transform[] from)
     {
-        SceneObject layer = _ui.Fill("EdgePointerLayer", canvas);
-        SceneObject badge = _ui.Element("EdgePointer", layer, BottomLeft, Vector2.Zero, new Vector2(96f, 96f));
-        UiRect rect = badge.GetComponent<UiRect>()!;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        UiImage image = badge.AddComponent<UiImage>();
-        image.RaycastTarget = false;
-        SceneObject back = _ui.Element("EdgeDistanceBack", badge, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(110f, 34f), GameplayUi.PanelColor);
-        back.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
-        back.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiText distance = _ui.Text("EdgeDistance", back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 34f), "", 24f);
-        Pointer = layer.AddComponent<EdgePointer>();
+        Pointer = EdgePointerBuilder.Build(_ui, canvas, cameras, from);
         Pointer.Arrow = arrow;
-        Pointer.Cameras = cameras;
-        Pointer.From = from;
-        Pointer.Pointer = rect;
-        Pointer.Badge = image;
-        Pointer.DistanceText = distance;
-        Pointer.Sprites = Art.Icons.PointerSprites.Build();
-        badge.SetActive(false);
     }
 
     // Below the health and fuel bars, clear of the top strip and of the steering buttons.
@@ -168,7 +151,6 @@ public sealed class HudBuilder
             Map.OutlineSides[i] = side.GetComponent<UiRect>();
         }
         UiText north = _ui.Text("North", frame, new Vector2(0.5f, 0.5f), new Vector2(0f, 88f), new Vector2(30f, 24f), "N", 20f);
-        north.RaycastTarget = false;
         Map.North = north.GetComponent<UiRect>();
     }
 
@@ -224,10 +206,11 @@ public sealed class HudBuilder
         Field.thresholdMark = mark.GetComponent<UiRect>();
     }
 
-    // The scene's guide line for short messages, on a dark strip above the tractor.
+    // The scene's guide line for short messages, on a dark strip just above the tractor and
+    // below the instruction panels, so a message and a panel shown together are both read.
     private void BuildGuideLine(SceneObject canvas)
     {
-        SceneObject strip = _ui.Element("GuideLine", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(760f, 56f), GameplayUi.PanelColor);
+        SceneObject strip = _ui.Element("GuideLine", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 56f), GameplayUi.PanelColor);
         UiImage back = strip.GetComponent<UiImage>()!;
         back.RaycastTarget = false;
         UiText line = _ui.Text("GuideText", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 50f), "", 28f);

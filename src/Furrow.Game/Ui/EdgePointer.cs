@@ -10,9 +10,10 @@ using Furrow.Game.Art.Icons;
 namespace Furrow.Game.Ui;
 
 /// <summary>
-/// When the guidance arrow's target is off screen, a badge at the screen's edge points the
-/// way to it, with the distance ("120 m"). It hides while the target is in view and while
-/// the arrow is switched off. The texts come from a table made once.
+/// When the guidance arrow's target (or, without an arrow, a target of its own) is off
+/// screen, a badge at the screen's edge points the way to it, with the distance ("120 m").
+/// It hides while the target is in view, while the arrow or the target is switched off and
+/// while there is nobody to measure from. The texts come from a table made once.
 /// </summary>
 [RunOrder(110)]
 public sealed class EdgePointer : Component
@@ -22,6 +23,9 @@ public sealed class EdgePointer : Component
     private static readonly string[] Distances = BuildDistances();
 
     public ArrowPointerTarget? Arrow;
+
+    /// <summary>What to point at when there is no <see cref="Arrow"/>: a marker that moves from task to task.</summary>
+    public Transform? Target;
 
     /// <summary>The cameras that may be showing the scene, the first active one is used.</summary>
     public Camera?[] Cameras = [];
@@ -48,8 +52,9 @@ public sealed class EdgePointer : Component
     protected override void OnLateFrameTick()
     {
         Camera? camera = ActiveCamera();
-        Transform? target = Arrow != null && Arrow.SceneObject.ActiveSelf ? Arrow.target : null;
-        if (Pointer == null || camera == null || target == null || target.SceneObject.IsDestroyed)
+        Transform? target = CurrentTarget();
+        Transform? origin = Origin();
+        if (Pointer == null || camera == null || target == null || origin == null)
         {
             Show(false);
             return;
@@ -70,7 +75,23 @@ public sealed class EdgePointer : Component
         Place(at, view, scale);
         Direction = PointerSprites.IndexOf(dir.X, dir.Y);
         if (Badge != null && Direction < Sprites.Length) Badge.Sprite = Sprites[Direction];
-        WriteDistance(target.Position);
+        WriteDistance(target.Position, origin.Position);
+    }
+
+    private Transform? CurrentTarget()
+    {
+        Transform? target = Arrow != null ? (Arrow.SceneObject.ActiveSelf ? Arrow.target : null) : Target;
+        return target != null && !target.SceneObject.IsDestroyed && target.SceneObject.ActiveInHierarchy ? target : null;
+    }
+
+    // The first active of the objects the distance is measured from.
+    private Transform? Origin()
+    {
+        for (int i = 0; i < From.Length; i++)
+        {
+            if (From[i] != null && From[i]!.SceneObject.ActiveInHierarchy) return From[i];
+        }
+        return null;
     }
 
     /// <summary>How far along <paramref name="dir"/> from the centre the inset rectangle's edge lies.</summary>
@@ -94,15 +115,10 @@ public sealed class EdgePointer : Component
         return width > 0f && Pointer.SizeDelta.X > 0f ? width / Pointer.SizeDelta.X : 1f;
     }
 
-    private void WriteDistance(Vector3 target)
+    private void WriteDistance(Vector3 target, Vector3 origin)
     {
-        Transform? origin = null;
-        for (int i = 0; i < From.Length && origin == null; i++)
-        {
-            if (From[i] != null && From[i]!.SceneObject.ActiveInHierarchy) origin = From[i];
-        }
-        if (origin == null || DistanceText == null) return;
-        Vector3 d = target - origin.Position;
+        if (DistanceText == null) return;
+        Vector3 d = target - origin;
         int metres = Math.Clamp((int)MathF.Round(new Vector2(d.X, d.Z).Length() / Step) * Step, 0, MaxMetres + Step);
         if (metres == _shownMetres) return;
         _shownMetres = metres;

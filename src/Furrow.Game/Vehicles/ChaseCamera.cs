@@ -24,38 +24,38 @@ public sealed class ChaseCamera : Component
     /// <summary>The name of a child of the tractor where the driver's eyes are.</summary>
     public const string CabEyeName = "CabEye";
 
-    public ViewMode mode = ViewMode.Chase;
-    public Key cycleKey = Key.C;
+    public ViewMode Mode = ViewMode.Chase;
+    public Key CycleKey = Key.C;
 
     /// <summary>Chase: metres behind and above the tractor, and how far ahead of it the camera looks.</summary>
-    public float distance = 11f;
-    public float height = 6f;
-    public float lookAhead = 4f;
+    public float Distance = 11f;
+    public float Height = 6f;
+    public float LookAhead = 4f;
 
     /// <summary>Far chase, the same three.</summary>
-    public float farDistance = 20f;
-    public float farHeight = 10f;
-    public float farLookAhead = 8f;
+    public float FarDistance = 20f;
+    public float FarHeight = 10f;
+    public float FarLookAhead = 8f;
 
     /// <summary>Multiplies the chase distances; the wheel moves it between the two limits.</summary>
-    public float zoom = 1f;
-    public float zoomMin = 0.6f;
-    public float zoomMax = 1.8f;
-    public float zoomStep = 0.1f;
+    public float Zoom = 1f;
+    public float ZoomMin = 0.6f;
+    public float ZoomMax = 1.8f;
+    public float ZoomStep = 0.1f;
 
     // Turns with the tractor almost at once: a slow swing left the player looking past a
     // turn they had already started, and they overshot it.
-    public float rotationDamping = 9f;
-    public float heightDamping = 4f;
+    public float RotationDamping = 9f;
+    public float HeightDamping = 4f;
 
     /// <summary>Layers of solid things the camera keeps in front of, and of camera-only blockers (tree crowns, as triggers).</summary>
-    public int solidMask;
-    public int blockerMask;
+    public int SolidMask;
+    public int BlockerMask;
 
     /// <summary>How far in front of an obstacle the camera stops.</summary>
-    public float clearance = 0.5f;
+    public float Clearance = 0.5f;
 
-    public Transform? target;
+    public Transform? Target;
 
     private float _heading;
     private float _height;
@@ -67,36 +67,36 @@ public sealed class ChaseCamera : Component
         ReadInput();
         SceneObject? truck = World.FindWithTag("Truck");
         if (truck == null) return;
-        if (target != truck.Transform)
+        if (Target != truck.Transform)
         {
-            target = truck.Transform;
+            Target = truck.Transform;
             _placed = false;
         }
-        if (mode == ViewMode.Cab) PlaceInCab(target);
-        else Chase(target);
+        if (Mode == ViewMode.Cab) PlaceInCab(Target);
+        else Chase(Target);
     }
 
     /// <summary>Moves to the next view: chase, far chase, cab, and round again.</summary>
     public void CycleMode()
     {
-        mode = mode == ViewMode.Cab ? ViewMode.Chase : mode + 1;
+        Mode = Mode == ViewMode.Cab ? ViewMode.Chase : Mode + 1;
         _placed = false;
     }
 
     private void ReadInput()
     {
         InputState input = World.Input;
-        if (input.GetKeyDown(cycleKey)) CycleMode();
-        if (input.ScrollDelta != 0f) zoom = Math.Clamp(zoom - input.ScrollDelta * zoomStep, zoomMin, zoomMax);
+        if (input.GetKeyDown(CycleKey)) CycleMode();
+        if (input.ScrollDelta != 0f) Zoom = Math.Clamp(Zoom - input.ScrollDelta * ZoomStep, ZoomMin, ZoomMax);
     }
 
     private void Chase(Transform truck)
     {
         float dt = World.Clock.DeltaTime;
-        bool far = mode == ViewMode.FarChase;
-        float back = (far ? farDistance : distance) * zoom;
-        float up = (far ? farHeight : height) * zoom;
-        float ahead = far ? farLookAhead : lookAhead;
+        bool far = Mode == ViewMode.FarChase;
+        float back = (far ? FarDistance : Distance) * Zoom;
+        float up = (far ? FarHeight : Height) * Zoom;
+        float ahead = far ? FarLookAhead : LookAhead;
         float truckHeading = HeadingOf(truck);
         if (!_placed)
         {
@@ -105,8 +105,8 @@ public sealed class ChaseCamera : Component
             _pulledIn = float.PositiveInfinity;
             _placed = true;
         }
-        _heading += Angles.DeltaAngle(_heading, truckHeading) * MathUtil.Clamp01(rotationDamping * dt);
-        _height = MathUtil.Lerp(_height, truck.Position.Y + up, heightDamping * dt);
+        _heading += Angles.DeltaAngle(_heading, truckHeading) * MathUtil.Clamp01(RotationDamping * dt);
+        _height = MathUtil.Lerp(_height, truck.Position.Y + up, HeightDamping * dt);
         Quaternion yaw = Angles.ToRotation(0f, _heading, 0f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, yaw);
         Vector3 wanted = truck.Position - forward * back;
@@ -125,9 +125,9 @@ public sealed class ChaseCamera : Component
         if (length < 1e-3f) return wanted;
         Vector3 dir = way / length;
         float free = length;
-        if (World.Physics.RayCast(pivot, dir, out RayHit hit, length, solidMask, TriggerQuery.Ignore)) free = MathF.Min(free, hit.Distance);
-        if (blockerMask != 0 && World.Physics.RayCast(pivot, dir, out RayHit crown, length, blockerMask, TriggerQuery.Collide)) free = MathF.Min(free, crown.Distance);
-        float allowed = MathF.Max(0.5f, free - clearance);
+        if (World.Physics.RayCast(pivot, dir, out RayHit hit, length, SolidMask, TriggerQuery.Ignore)) free = MathF.Min(free, hit.Distance);
+        if (BlockerMask != 0 && World.Physics.RayCast(pivot, dir, out RayHit crown, length, BlockerMask, TriggerQuery.Collide)) free = MathF.Min(free, crown.Distance);
+        float allowed = MathF.Max(0.5f, free - Clearance);
         _pulledIn = allowed < _pulledIn ? allowed : MathUtil.Lerp(_pulledIn, allowed, 2f * dt);
         return pivot + dir * MathF.Min(_pulledIn, length);
     }

@@ -26,6 +26,8 @@ public sealed class VehicleController : Component
     private const float KeelDamping = 4f;
     private const float TippedUp = 0.5f;
     private const float RightingLift = 0.8f;
+    private const float LimitBandKmh = 2f;
+    private const float OverLimitDeceleration = 2.5f;
 
     /// <summary>The card this tractor drives by.</summary>
     public VehicleModel Model = VehicleModels.Sprout45();
@@ -77,6 +79,12 @@ public sealed class VehicleController : Component
 
     /// <summary>The key that puts the tractor back on its wheels at once.</summary>
     public Key RightingKey = Key.R;
+
+    /// <summary>
+    /// A speed the tractor is held to, in km/h, or 0 for none: a tool at work drags, so the
+    /// throttle fades near the limit and the tractor slows down to it when driven in faster.
+    /// </summary>
+    public float SpeedLimit;
 
     private readonly DriverCommands _commands = new();
     private float _tippedFor;
@@ -225,6 +233,7 @@ public sealed class VehicleController : Component
             else throttle = -1f;
         }
         if (braking || _tank.IsEmpty) throttle = 0f;
+        if (SpeedLimit > 0f) throttle *= Math.Clamp((SpeedLimit - MathF.Abs(forward) * 3.6f) / LimitBandKmh, 0f, 1f);
     }
 
     // The drivetrain works at the rear wheels' radius; each driven wheel gets its share of the
@@ -245,6 +254,7 @@ public sealed class VehicleController : Component
     private void Brake(bool braking, float throttle, float forward)
     {
         float deceleration = braking ? Model.BrakeDeceleration
+            : OverLimit(forward) ? OverLimitDeceleration
             : throttle != 0f ? 0f
             : MathF.Abs(forward) < StopSpeed ? Model.BrakeDeceleration
             : CoastDeceleration;
@@ -254,6 +264,8 @@ public sealed class VehicleController : Component
         SetBrake(RearLeftWheel, perWheel);
         SetBrake(RearRightWheel, perWheel);
     }
+
+    private bool OverLimit(float forward) => SpeedLimit > 0f && MathF.Abs(forward) * 3.6f > SpeedLimit + LimitBandKmh;
 
     private void Hold()
     {

@@ -48,4 +48,27 @@ public sealed class EdgePointerTests
 
         Assert.False(play.Host.IsShown("EdgePointer"));
     }
+
+    [Fact]
+    public void A_farm_job_points_to_the_light_of_its_task_once_the_tractor_is_handed_over()
+    {
+        using var game = new FarmJobs.FarmJobsGame(1);
+        game.Load();
+        EdgePointer pointer = game.World.FindFirst<EdgePointer>()!;
+        game.Host.RunFrames(2);
+        Assert.False(pointer.IsShowing, "nothing to point for on the objective screen");
+
+        game.PlayToHandOver();
+        Engine.Scenes.SceneObject tractor = game.World.Find(Furrow.Game.Scenes.LegacyLevelsScene.TractorsName)!.Children.First(t => t.ActiveSelf);
+        Vector3 light = pointer.Target!.Position;
+        Vector3 away = tractor.Transform.Position - light;
+        tractor.Transform.Rotation = Angles.ToRotation(0f, MathF.Atan2(away.X, away.Z) * 180f / MathF.PI, 0f);
+        game.Host.RunSeconds(3);
+
+        Assert.True(game.Host.IsShown("EdgePointer"), "the light is behind the tractor");
+        int off = Math.Abs(pointer.Direction - 12) % PointerSprites.Directions;
+        Assert.True(Math.Min(off, PointerSprites.Directions - off) <= 2, $"pointed {pointer.Direction}, not down");
+        Vector3 d = light - tractor.Transform.Position;
+        Assert.Equal((int)MathF.Round(new Vector2(d.X, d.Z).Length() / 5f) * 5 + " m", pointer.DistanceText!.Text);
+    }
 }

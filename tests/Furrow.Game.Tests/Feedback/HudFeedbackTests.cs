@@ -1,4 +1,6 @@
 using Furrow.Engine.Input;
+using Furrow.Engine.Mathematics;
+using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Core;
 using Furrow.Game.Mission;
@@ -81,6 +83,30 @@ public sealed class HudFeedbackTests
 
         Assert.True(play.Host.IsShown("ProgressBar"));
         Assert.Equal("100 %", play.World.FindFirst<FieldBar>()!.percentText!.Text);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_field_done_line_and_its_instruction_panel_are_read_side_by_side(int width, int height)
+    {
+        using var play = new PlayScene("Env1", 3);
+        play.World.Screen.Width = width;
+        play.World.Screen.Height = height;
+        var walk = new LevelWalk(play);
+        play.LetItStart();
+        walk.Attach();
+        walk.Work();
+        play.Host.RunSeconds(0.7);
+
+        TimeToLive line = Game_Controller.Instance.ref_TimeToLive!;
+        SceneObject panel = Game_Controller.Instance.ref_TutorialScreen!.activePanel!;
+        Assert.True(line.messagePrinter!.Enabled && panel.ActiveInHierarchy);
+        Rect a = line.GetComponent<UiRect>()!.ScreenRect;
+        Rect b = panel.GetComponent<UiRect>()!.ScreenRect;
+        bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        Assert.False(overlap, $"the guide line at {a} lies on the panel at {b}");
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class ChaseCameraTests
             Vector3 tractor = play.Tractor.Transform.Position + new Vector3(0f, 1f, 0f);
             Assert.True(OnScreen(camera, tractor), $"the tractor left the screen after {frames} frames");
             Vector3 from = camera.Transform.Position;
-            bool hidden = play.World.Physics.RayCast(from, Vector3.Normalize(tractor - from), out RayHit hit, Vector3.Distance(from, tractor) - 2.5f, chase.solidMask, TriggerQuery.Ignore);
+            bool hidden = play.World.Physics.RayCast(from, Vector3.Normalize(tractor - from), out RayHit hit, Vector3.Distance(from, tractor) - 2.5f, chase.SolidMask, TriggerQuery.Ignore);
             Assert.False(hidden, hidden ? $"{hit.Collider.SceneObject.Name} hid the tractor" : "");
             Transform? marker = play.Meta.CurrentMarker?.Transform;
             if (marker == null) continue;
@@ -70,17 +70,17 @@ public sealed class ChaseCameraTests
 
         play.Host.TapKey(Key.C);
         play.Host.RunSeconds(1.5);
-        Assert.Equal(ChaseCamera.ViewMode.FarChase, chase.mode);
+        Assert.Equal(ChaseCamera.ViewMode.FarChase, chase.Mode);
         Assert.True(Distance() > 20f);
 
         play.Host.TapKey(Key.C);
         play.Host.Frame();
-        Assert.Equal(ChaseCamera.ViewMode.Cab, chase.mode);
+        Assert.Equal(ChaseCamera.ViewMode.Cab, chase.Mode);
         Assert.True(Vector3.Distance(chase.Transform.Position, play.Tractor.Find(ChaseCamera.CabEyeName)!.Transform.Position) < 0.01f);
 
         play.Host.TapKey(Key.C);
         play.Host.RunSeconds(1);
-        Assert.Equal(ChaseCamera.ViewMode.Chase, chase.mode);
+        Assert.Equal(ChaseCamera.ViewMode.Chase, chase.Mode);
     }
 
     // What stands behind the tractor: a shed wall (solid) or a tree crown (the camera's own trigger).
@@ -101,8 +101,8 @@ public sealed class ChaseCameraTests
             var cam = new SceneObject(w, "VehicleCamera");
             cam.AddComponent<Camera>();
             ChaseCamera chase = cam.AddComponent<ChaseCamera>();
-            chase.solidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
-            chase.blockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
+            chase.SolidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
+            chase.BlockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
         });
         track.Host.RunSeconds(0.5);
         ChaseCamera camera = track.World.FindFirst<ChaseCamera>()!;

@@ -28,6 +28,61 @@ public sealed class DrivingFeelTests
         Assert.InRange(right, 4f, circle);
     }
 
+    // Tractor, most metres from the brake pedal at 90 % of top speed to a stop.
+    [Theory]
+    [InlineData(0, 7.0)]
+    [InlineData(3, 12.0)]
+    public void The_brakes_stop_a_tractor_from_top_speed_within_a_few_lengths(int tractor, double metres)
+    {
+        using var track = new TractorTrack(tractor);
+        track.TimeToSpeed(0.9f);
+        track.Host.ReleaseKey(Key.W);
+        float start = track.Position.Z;
+        track.Host.PressKey(Key.Space);
+
+        Assert.True(track.Host.RunUntil(() => track.Vehicle.CurrentSpeed < 0.5f, 5), $"still at {track.Vehicle.CurrentSpeed:F1} km/h");
+        Assert.InRange(track.Position.Z - start, 1.0, metres);
+    }
+
+    [Fact]
+    public void A_tool_at_work_holds_the_tractor_to_working_speed_and_lets_go_off_the_field()
+    {
+        using var play = new PlayScene("Env1", 2);
+        play.LetItStart();
+        play.Host.ClickButton("PanelCloseButton");
+        Assert.True(play.Manager.startMission, "level 2 starts with its tool mounted");
+        var vehicle = play.Tractor.GetComponent<Furrow.Packages.Vehicles.VehicleController>()!;
+        var progress = Furrow.Game.Core.Game_Controller.Instance.ref_LevelProgreass!;
+        Vector3 size = progress.GetComponent<Furrow.Engine.Physics.BoxCollider>()!.Size * progress.Transform.LossyScale;
+        bool alongX = size.X >= size.Z;
+        Vector3 along = progress.Transform.TransformDirection(alongX ? Vector3.UnitX : Vector3.UnitZ);
+        float half = 0.5f * (alongX ? size.X : size.Z);
+        // In at one end of the field, the long way, at full throttle.
+        play.Tractor.Transform.Position = progress.Transform.Position - along * (half - 5f) + new Vector3(0f, 0.5f, 0f);
+        play.Tractor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
+        play.Host.RunFrames(30);
+        play.Host.PressKey(Key.W);
+        play.Host.RunSeconds(2);
+        float fastest = 0f;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            play.Host.Frame();
+            fastest = MathF.Max(fastest, vehicle.CurrentSpeed);
+        }
+        Assert.True(vehicle.SpeedLimit > 0f, "no working speed over the field");
+        Assert.InRange(fastest, 9f, 15.5f);
+        Assert.InRange(vehicle.CurrentSpeed, 9f, 15.5f);
+
+        // Outside the field's fence, facing away from it: the road speed returns.
+        play.Host.ReleaseKey(Key.W);
+        play.Tractor.Transform.Position = progress.Transform.Position - along * (half + 8f) + new Vector3(0f, 0.5f, 0f);
+        play.Tractor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.X, -along.Z));
+        Assert.True(play.Host.RunUntil(() => vehicle.SpeedLimit == 0f, 2), "the limit stays after leaving the field");
+        play.Host.PressKey(Key.W);
+        play.Host.RunSeconds(3);
+        Assert.True(vehicle.CurrentSpeed > 18f, $"{vehicle.CurrentSpeed:F1} km/h off the field");
+    }
+
     [Fact]
     public void Sixty_metres_to_the_shed_take_well_under_ten_seconds()
     {
