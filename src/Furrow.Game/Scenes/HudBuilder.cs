@@ -126,6 +126,7 @@ public sealed class HudBuilder
     {
         Pointer = EdgePointerBuilder.Build(_ui, canvas, cameras, from);
         Pointer.Arrow = arrow;
+        Pointer.KeepClearOf = GuideLine.backing;
     }
 
     // Below the health and fuel bars, clear of the top strip and of the steering buttons.

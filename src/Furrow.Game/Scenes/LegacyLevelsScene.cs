@@ -180,7 +180,7 @@ public sealed class LegacyLevelsScene : SceneBuilder
         Camera camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
         Transform[] from = tractors.Children.Select(t => t.Transform).ToArray();
         EdgePointer pointer = EdgePointerBuilder.Build(new GameplayUi(world), canvas, [camera], from);
-        pointer.Margins = new Vector4(170f, 300f, 120f, 280f);
+        pointer.Margins = new Vector4(170f, 300f, 170f, 280f);
         return pointer;
     }
 

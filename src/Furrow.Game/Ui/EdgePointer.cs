@@ -20,6 +20,7 @@ public sealed class EdgePointer : Component
 {
     private const int Step = 5;
     private const int MaxMetres = 995;
+    private const float Gap = 6f;
     private static readonly string[] Distances = BuildDistances();
 
     public ArrowPointerTarget? Arrow;
@@ -38,8 +39,11 @@ public sealed class EdgePointer : Component
     public UiText? DistanceText;
     public Sprite[] Sprites = [];
 
-    /// <summary>Layout units kept clear at the left, right, bottom and top (the HUD bars and the pedals).</summary>
-    public Vector4 Margins = new(260f, 70f, 270f, 140f);
+    /// <summary>Layout units kept clear at the left, right, bottom and top: the mini map, the pedals and the steering buttons, the HUD bars.</summary>
+    public Vector4 Margins = new(290f, 70f, 300f, 180f);
+
+    /// <summary>A strip the badge slides along the edge to keep clear of while it shows (the guide line's backing).</summary>
+    public UiImage? KeepClearOf;
 
     private int _shownMetres = -1;
 
@@ -72,7 +76,7 @@ public sealed class EdgePointer : Component
         if (screen.Z <= 0f) dir = -dir;
         if (dir.LengthSquared() < 1e-4f) dir = new Vector2(0f, -1f);
         Vector2 at = centre + dir * EdgeScale(dir, (right - left) * 0.5f, (top - bottom) * 0.5f);
-        Place(at, view, scale);
+        Place(ClearOfStrip(at, scale, view), view, scale);
         Direction = PointerSprites.IndexOf(dir.X, dir.Y);
         if (Badge != null && Direction < Sprites.Length) Badge.Sprite = Sprites[Direction];
         WriteDistance(target.Position, origin.Position);
@@ -100,6 +104,28 @@ public sealed class EdgePointer : Component
         float sx = MathF.Abs(dir.X) < 1e-4f ? float.MaxValue : halfWidth / MathF.Abs(dir.X);
         float sy = MathF.Abs(dir.Y) < 1e-4f ? float.MaxValue : halfHeight / MathF.Abs(dir.Y);
         return MathF.Min(sx, sy);
+    }
+
+    // Below the strip while there is room above the screen's foot, else above it.
+    private Vector2 ClearOfStrip(Vector2 at, float scale, Rect view)
+    {
+        if (KeepClearOf == null || !KeepClearOf.IsActiveAndEnabled) return at;
+        Rect strip = KeepClearOf.GetComponent<UiRect>()!.ScreenRect;
+        float half = Pointer!.SizeDelta.Y * 0.5f * scale;
+        float under = DistanceReach() * scale;
+        bool clear = at.Y + half < strip.Y || at.Y - under > strip.YMax || at.X + half < strip.X || at.X - half > strip.XMax;
+        if (clear) return at;
+        float below = strip.Y - half - Gap * scale;
+        return below - under >= view.Y ? at with { Y = below } : at with { Y = strip.YMax + under + Gap * scale };
+    }
+
+    // How far below the badge's centre its distance box reaches, in layout units.
+    private float DistanceReach()
+    {
+        float half = Pointer!.SizeDelta.Y * 0.5f;
+        UiRect? box = DistanceText?.SceneObject.Parent?.GetComponent<UiRect>();
+        if (box == null || box == Pointer) return half;
+        return half - box.AnchoredPosition.Y + box.SizeDelta.Y * 0.5f;
     }
 
     // The pointer is anchored at its parent's bottom left, which fills the screen.
