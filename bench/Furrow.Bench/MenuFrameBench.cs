@@ -10,7 +10,7 @@ namespace Furrow.Bench;
 /// <summary>
 /// One steady frame of each menu screen, with nothing pressed: the main menu, a level panel
 /// (its strip drag and pointer ray run every frame), the garage with its turning platform,
-/// and the sprite level screen, whose sprite buttons cast rays every frame.
+/// and the level screen that LEVEL MAP opens (the same panel and garage in a scene of their own).
 /// </summary>
 [MemoryDiagnoser]
 public class MenuFrameBench
@@ -18,7 +18,7 @@ public class MenuFrameBench
     private World _world = null!;
     private string _folder = "";
 
-    [Params("MainMenu", "LevelPanel", "Garage", "SpriteLevels")]
+    [Params("MainMenu", "LevelPanel", "Garage", "LevelMap")]
     public string Screen = "MainMenu";
 
     [GlobalSetup]
@@ -29,7 +29,7 @@ public class MenuFrameBench
         GameSetup.RegisterScenes(_world);
         _world.Store.SetInt(StoredKeys.LogInReward, 1);
         _world.Store.SetString(StoredKeys.LastDateTime, DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
-        _world.Scenes.LoadNow(Screen == "SpriteLevels" ? "Level Selection" : "Main Menu");
+        _world.Scenes.LoadNow(Screen == "LevelMap" ? "Level Selection" : "Main Menu");
         Frames(10);
         if (Screen is "LevelPanel" or "Garage") Press("PlayButton", "Mode1Button");
         if (Screen == "Garage") Press("LevelPlayButton");

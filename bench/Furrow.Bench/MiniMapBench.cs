@@ -2,7 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Engine.Settings;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art.Icons;
 using Furrow.Game.Ui;
@@ -10,9 +12,10 @@ using Furrow.Game.Ui;
 namespace Furrow.Bench;
 
 /// <summary>
-/// The HUD's mini map: a face, the field outline and eight markers following moving objects
-/// (one with heading sprites), against the same canvas and objects without the map. A frame
-/// and a draw list each; both should allocate nothing.
+/// The HUD's mini map: a face, the farm's picture, the field outline and eight markers
+/// following moving objects (one with heading sprites, which a turning map follows), north up
+/// and turning, against the same canvas and objects without the map. A frame and a draw list
+/// each; both should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class MiniMapBench
@@ -25,6 +28,10 @@ public class MiniMapBench
     [Params(false, true)]
     public bool WithMap { get; set; }
 
+    /// <summary>The map turns with the first mover, as the player's setting can ask.</summary>
+    [Params(false, true)]
+    public bool Turning { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -34,6 +41,7 @@ public class MiniMapBench
         canvas.AddComponent<Canvas>();
         for (int i = 0; i < 8; i++) _movers.Add(new SceneObject(_world, "Mover" + i));
         if (WithMap) BuildMap(canvas);
+        DesktopPreferences.For(_world).Settings.MiniMapRotates = Turning;
         _host.RunFrames(5);
     }
 
@@ -47,6 +55,7 @@ public class MiniMapBench
         for (int i = 0; i < _movers.Count; i++)
         {
             _movers[i].Transform.Position = new Vector3(MathF.Cos(_t + i) * 60f, 0f, MathF.Sin(_t + i) * 60f);
+            _movers[i].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _t + i);
         }
         _host.Frame();
     }
@@ -60,8 +69,15 @@ public class MiniMapBench
         frame.AddComponent<UiImage>();
         SceneObject face = Element("Face", frame, 6f, 6f, 200f);
         face.AddComponent<UiImage>();
+        face.GetComponent<UiRect>()!.ClipsChildren = true;
+        SceneObject picture = Element("Picture", face, 0f, 0f, 200f);
+        picture.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var pixels = new Texture("Farm", 128, 128);
+        UiImage image = picture.AddComponent<UiImage>();
+        image.Sprite = new Sprite("Farm", pixels);
         MiniMap map = frame.AddComponent<MiniMap>();
         map.Face = face.GetComponent<UiRect>();
+        map.Picture = image;
         for (int i = 0; i < 4; i++)
         {
             SceneObject side = Element("Outline" + i, face, 0f, 0f, 1f);

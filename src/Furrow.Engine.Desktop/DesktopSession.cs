@@ -127,6 +127,9 @@ internal sealed class DesktopSession : IDisposable
         long start = Stopwatch.GetTimestamp();
         _input.Feed(_world);
         _world.Screen.FullScreen = _window.IsFullscreen;
+        _world.Screen.FrameCap = _window.FrameCap;
+        _world.Screen.VSync = _window.VSync;
+        (_world.Screen.DisplayWidth, _world.Screen.DisplayHeight) = _window.Display;
         _window.HandleToggleKeys();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
         _window.TrackSize();

@@ -12,15 +12,17 @@ namespace Furrow.Engine.Desktop.Window;
 internal sealed class GameWindow : IDisposable
 {
     private readonly DesktopSettings _settings;
+    private readonly bool _uncapped;
     private bool _open;
     private int _appliedWidth;
     private int _appliedHeight;
     private bool _appliedVSync;
     private int _appliedFpsCap;
 
-    private GameWindow(DesktopSettings settings)
+    private GameWindow(DesktopSettings settings, bool uncapped)
     {
         _settings = settings;
+        _uncapped = uncapped;
         _appliedWidth = settings.WindowWidth;
         _appliedHeight = settings.WindowHeight;
         _appliedVSync = settings.VSync;
@@ -37,10 +39,11 @@ internal sealed class GameWindow : IDisposable
         int width = Math.Clamp(options.Width ?? settings.WindowWidth, DesktopSettings.MinWidth, DesktopSettings.MaxSide);
         int height = Math.Clamp(options.Height ?? settings.WindowHeight, DesktopSettings.MinHeight, DesktopSettings.MaxSide);
         if (!TryInit(width, height)) return null;
-        var window = new GameWindow(settings) { _open = true };
+        var window = new GameWindow(settings, options.Uncapped) { _open = true };
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : settings.FpsCap);
+        if (options.Width == null && options.Height == null) window.Resize(width, height);
         if (settings.Fullscreen && !options.Windowed) Raylib.ToggleBorderlessWindowed();
         return window;
     }
@@ -62,6 +65,12 @@ internal sealed class GameWindow : IDisposable
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The frame cap the window holds to; 0 for none.</summary>
+    public int FrameCap => _uncapped ? 0 : _appliedFpsCap;
+
+    /// <summary>Whether the window waits for the display's refresh.</summary>
+    public bool VSync => !_uncapped && _appliedVSync;
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -87,11 +96,12 @@ internal sealed class GameWindow : IDisposable
     public void Apply(DesktopOptions options)
     {
         if (_settings.Fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
-        if (_settings.WindowWidth != _appliedWidth || _settings.WindowHeight != _appliedHeight)
+        // A size picked in full screen waits until the window leaves it.
+        if (!IsFullscreen && (_settings.WindowWidth != _appliedWidth || _settings.WindowHeight != _appliedHeight))
         {
             _appliedWidth = _settings.WindowWidth;
             _appliedHeight = _settings.WindowHeight;
-            if (!IsFullscreen && (Raylib.GetScreenWidth() != _appliedWidth || Raylib.GetScreenHeight() != _appliedHeight)) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+            Resize(_appliedWidth, _appliedHeight);
         }
         if (options.Uncapped) return;
         if (_settings.VSync != _appliedVSync)
@@ -105,6 +115,25 @@ internal sealed class GameWindow : IDisposable
             _appliedFpsCap = _settings.FpsCap;
             Raylib.SetTargetFPS(_appliedFpsCap);
         }
+    }
+
+    /// <summary>The size in pixels of the monitor the window is on; zero when the system does not say.</summary>
+    public (int Width, int Height) Display
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
+    // A saved size never makes the window larger than its monitor (a file from a bigger screen, say).
+    private void Resize(int width, int height)
+    {
+        (int displayWidth, int displayHeight) = Display;
+        if (displayWidth > 0) width = Math.Min(width, displayWidth);
+        if (displayHeight > 0) height = Math.Min(height, displayHeight);
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) Raylib.SetWindowSize(width, height);
     }
 
     /// <summary>Remembers a size the player dragged the window to.</summary>

@@ -17,6 +17,17 @@ public sealed class ScreenInfo
 
     public bool FullScreen { get; set; }
 
+    /// <summary>The size in pixels of the monitor the window is on; 0 when not known (headless).</summary>
+    public int DisplayWidth { get; set; }
+
+    public int DisplayHeight { get; set; }
+
+    /// <summary>Most frames per second the window holds to; 0 for none.</summary>
+    public int FrameCap { get; set; }
+
+    /// <summary>Whether the window waits for the display's refresh.</summary>
+    public bool VSync { get; set; }
+
     public ScreenOrientation Orientation => Width >= Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
 
     /// <summary>Seconds of idle before a phone would dim; -1 never. Kept for the game to set.</summary>

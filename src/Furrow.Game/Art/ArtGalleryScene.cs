@@ -11,8 +11,10 @@ namespace Furrow.Game.Art;
 /// <summary>
 /// A walk-through of all the art on one lit farm: the four tractors, the six tools at their
 /// stations, the field looks, the markers and arrow, the farmyard and the map's edge, and the
-/// icons along the bottom. The stored "ArtGalleryMode" (1 autumn, 2 spring) picks the season
-/// and "ArtGalleryView" the camera preset; keys 1–9 and M change them while it runs.
+/// icons along the bottom, and far out every tractor with every tool. The stored
+/// "ArtGalleryMode" (1 autumn, 2 spring) picks the season and "ArtGalleryView" the camera
+/// preset (the first nine also on keys 1–9; from 9 on, three of each tractor and tool pair);
+/// M changes the season while it runs.
 /// </summary>
 public sealed class ArtGalleryScene : SceneBuilder
 {
@@ -31,6 +33,7 @@ public sealed class ArtGalleryScene : SceneBuilder
         new("Tools close", new Vector3(-4f, 3.2f, 8f), new Vector3(-13f, 0.6f, 18f), 50f),
         new("Edge", new Vector3(70f, 30f, -20f), new Vector3(0f, 0f, 50f), 60f),
         new("Tools at work", new Vector3(-1f, 4.5f, 9f), new Vector3(-3f, 0.6f, -1f), 55f),
+        .. GalleryToolFit.Views(),
     ];
 
     public override void Build(World world)
@@ -42,6 +45,7 @@ public sealed class ArtGalleryScene : SceneBuilder
         Landscape.Ground(world, null, palette, 280f, 100, colorAt: p =>
             p.X > -42f && p.X < 10f && p.Z > 56f && p.Z < 84f ? Color.Lerp(palette.RoadDirt, palette.GrassDark, 0.35f) : null);
         GalleryMachines.Build(world);
+        GalleryToolFit.Build(world);
         GalleryFields.Build(world, palette);
         GalleryFarm.Build(world, palette);
         GalleryIcons.Build(world);

@@ -62,17 +62,6 @@ public static class MenuArtSprites
         return p.ToSprite();
     });
 
-    /// <summary>The round green drive button of the sprite level screen; pressed it is darker and sunk.</summary>
-    public static Sprite DriveButton(World world, bool pressed) => Cached(world, pressed ? "Menu/DrivePressed" : "Menu/Drive", () =>
-    {
-        var p = new PixelPainter("drive", 96, 96);
-        p.FillCircle(48f, 50f, 46f, MenuArtPalette.GreenDark);
-        p.FillCircle(48f, pressed ? 50f : 46f, 41f, pressed ? MenuArtPalette.GreenDark : MenuArtPalette.Green);
-        float y = pressed ? 50f : 46f;
-        p.FillTriangle(38f, y - 20f, 38f, y + 20f, 70f, y, MenuArtPalette.Cream);
-        return p.ToSprite();
-    });
-
     public static Sprite BackButton(World world, bool pressed) => Cached(world, pressed ? "Menu/BackPressed" : "Menu/Back", () =>
     {
         var p = new PixelPainter("back", 64, 64);
@@ -119,7 +108,7 @@ public static class MenuArtSprites
     public static Sprite LevelPicture(World world, int mode, int level, bool numbered) =>
         Cached(world, $"Menu/Level/{mode}/{level}/{(numbered ? "n" : "p")}", () => PaintLevel(mode, level, numbered, highlighted: false).ToSprite());
 
-    /// <summary>The highlighted picture of a level, shown when it is picked on the sprite level screen.</summary>
+    /// <summary>The highlighted picture of a level, shown when the level panel's ray path picks it.</summary>
     public static Sprite LevelHighlight(World world, int mode, int level) =>
         Cached(world, $"Menu/Level/{mode}/{level}/h", () => PaintLevel(mode, level, numbered: true, highlighted: true).ToSprite());
 

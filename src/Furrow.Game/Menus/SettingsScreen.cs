@@ -35,6 +35,8 @@ public sealed class SettingsScreen : Component
 
     private int _selected;
     private SettingsItem? _listening;
+    private DesktopSettings? _shown;
+    private int _shownVersion = -1;
 
     /// <summary>The key row waiting for a key, if any.</summary>
     public SettingsItem? Listening => _listening;
@@ -43,6 +45,7 @@ public sealed class SettingsScreen : Component
 
     protected override void OnEnable()
     {
+        _shown = Settings;
         _listening = null;
         Message("");
         ShowPage(0);
@@ -50,6 +53,8 @@ public sealed class SettingsScreen : Component
 
     protected override void OnFrameTick()
     {
+        // The window changes some settings itself (a dragged size, F11), so the rows follow.
+        if (_shown != null && _shown.Version != _shownVersion) Refresh();
         InputState input = World.Input;
         if (_listening is SettingsItem item)
         {
@@ -86,7 +91,7 @@ public sealed class SettingsScreen : Component
             case SettingsItem.DisplayMode: s.Fullscreen = !s.Fullscreen; break;
             case SettingsItem.WindowSize: StepWindowSize(s, direction); break;
             case SettingsItem.VSync: s.VSync = !s.VSync; break;
-            case SettingsItem.FpsCap: s.FpsCap = FpsCaps[Next(IndexOf(FpsCaps, s.FpsCap), direction, FpsCaps.Length)]; break;
+            case SettingsItem.FpsCap: StepFpsCap(s, direction); break;
             case SettingsItem.UiScale: s.UiScale = UiScales[Next(Nearest(UiScales, s.UiScale), direction, UiScales.Length)]; break;
             case SettingsItem.MiniMap: s.MiniMapRotates = !s.MiniMapRotates; break;
             case SettingsItem.AdConsent: AdConsent.Set(World, !AdConsent.Given(World)); break;
@@ -212,6 +217,7 @@ public sealed class SettingsScreen : Component
 
     private void Refresh()
     {
+        if (_shown != null) _shownVersion = _shown.Version;
         for (int i = 0; i < rows.Length; i++)
         {
             SettingsRow row = rows[i];
@@ -225,27 +231,54 @@ public sealed class SettingsScreen : Component
         if (messageText != null) messageText.Text = text;
     }
 
-    private static void StepWindowSize(DesktopSettings s, int direction)
+    /// <summary>
+    /// The next listed size beyond the present one in that direction, by area, so a size the
+    /// window was dragged to steps to its neighbours; sizes larger than the monitor are not
+    /// offered. At either end it stays.
+    /// </summary>
+    private void StepWindowSize(DesktopSettings s, int direction)
     {
-        int at = -1;
+        long area = (long)s.WindowWidth * s.WindowHeight;
+        int next = -1;
         for (int i = 0; i < WindowSizes.Length; i++)
         {
-            if (WindowSizes[i].Width == s.WindowWidth && WindowSizes[i].Height == s.WindowHeight) at = i;
+            if (!Fits(WindowSizes[i])) continue;
+            long listed = (long)WindowSizes[i].Width * WindowSizes[i].Height;
+            if (direction > 0 && listed > area)
+            {
+                next = i;
+                break;
+            }
+            if (direction < 0 && listed < area) next = i;
         }
-        if (at < 0) at = direction > 0 ? -1 : WindowSizes.Length;
-        int next = Math.Clamp(at + direction, 0, WindowSizes.Length - 1);
+        if (next < 0) return;
         s.WindowWidth = WindowSizes[next].Width;
         s.WindowHeight = WindowSizes[next].Height;
     }
+
+    private bool Fits((int Width, int Height) size) =>
+        (World.Screen.DisplayWidth <= 0 || size.Width <= World.Screen.DisplayWidth) && (World.Screen.DisplayHeight <= 0 || size.Height <= World.Screen.DisplayHeight);
 
     private static float StepVolume(float volume, int direction) => MathF.Round(Math.Clamp(volume + direction * VolumeStep, 0f, 1f) * 10f) / 10f;
 
     private static int Next(int index, int direction, int count) => Math.Clamp(index + direction, 0, count - 1);
 
-    private static int IndexOf(int[] values, int value)
+    /// <summary>The next listed cap beyond the present one in that direction ("no cap" above them all), so a cap from an edited file steps to its neighbours.</summary>
+    private static void StepFpsCap(DesktopSettings s, int direction)
     {
-        int i = Array.IndexOf(values, value);
-        return i >= 0 ? i : Array.IndexOf(values, 60);
+        long now = s.FpsCap == 0 ? long.MaxValue : s.FpsCap;
+        int next = -1;
+        for (int i = 0; i < FpsCaps.Length; i++)
+        {
+            long listed = FpsCaps[i] == 0 ? long.MaxValue : FpsCaps[i];
+            if (direction > 0 && listed > now)
+            {
+                next = i;
+                break;
+            }
+            if (direction < 0 && listed < now) next = i;
+        }
+        if (next >= 0) s.FpsCap = FpsCaps[next];
     }
 
     private static int Nearest(float[] values, float value)

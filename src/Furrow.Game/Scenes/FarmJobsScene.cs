@@ -32,7 +32,7 @@ public sealed class FarmJobsScene : SceneBuilder
         int unlocked = world.Store.GetInt(StoredKeys.UnlockedLevel);
         Camera camera = MenuSceneParts.Camera(world);
         camera.Projection = CameraProjection.Orthographic;
-        camera.OrthographicSize = LevelSelectionScene.OrthographicSize;
+        camera.OrthographicSize = SpriteSceneParts.OrthographicSize;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.Transform.EulerAngles = Vector3.Zero;
         MenuSceneParts.Music(world);
@@ -78,8 +78,8 @@ public sealed class FarmJobsScene : SceneBuilder
     }
 
     private static DialogButton Tile(World world, string name, Sprite sprite, Vector3 position, float size) =>
-        LevelSelectionScene.SpriteButton(world, name, sprite, sprite, position, size);
+        SpriteSceneParts.SpriteButton(world, name, sprite, sprite, position, size);
 
     private static SceneObject Sprite(World world, string name, Sprite sprite, Vector3 position, Vector2 size) =>
-        LevelSelectionScene.Sprite(world, null, name, sprite, position, size);
+        SpriteSceneParts.Sprite(world, null, name, sprite, position, size);
 }

@@ -8,6 +8,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art;
 using Furrow.Game.Menus;
+using Furrow.Game.Services;
 using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
@@ -62,6 +63,17 @@ public static class GarageBuilder
         garage.loadingImg = garage.ref_LoadingScreen.SceneObject;
         return garage;
     }
+
+    /// <summary>The garage panel and its loading panel report their opening and closing.</summary>
+    public static void ReportOpenClose(TractorContainer garage, TallyListener analytics)
+    {
+        ActivationEvents.On(garage.tractorSelection!, analytics.TruckSelectionOpen, analytics.TruckSelectionClose);
+        ActivationEvents.On(garage.loadingImg!, analytics.GamePlayLoading_Screen_Opened, analytics.GamePlayLoading_Screen_Closed);
+    }
+
+    /// <summary>Escape in the garage works as its back button.</summary>
+    public static void BackStep(MenuKeyboard keys, TractorContainer garage) =>
+        keys.Add(garage.SceneObject, () => garage.World.Find("GarageBackButton")?.GetComponent<UiButton>()?.Click());
 
     private static Turntable Turntable(World world, SceneObject container, SceneObject dragArea)
     {

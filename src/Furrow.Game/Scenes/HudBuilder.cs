@@ -125,25 +125,9 @@ public sealed class HudBuilder
     /// </summary>
     public void BuildEdgePointer(SceneObject canvas, Actors.ArrowPointerTarget arrow, Engine.Rendering.Camera[] cameras, Transform[] from)
     {
-        SceneObject layer = _ui.Fill("EdgePointerLayer", canvas);
-        SceneObject badge = _ui.Element("EdgePointer", layer, BottomLeft, Vector2.Zero, new Vector2(96f, 96f));
-        UiRect rect = badge.GetComponent<UiRect>()!;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        UiImage image = badge.AddComponent<UiImage>();
-        image.RaycastTarget = false;
-        SceneObject back = _ui.Element("EdgeDistanceBack", badge, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(110f, 34f), GameplayUi.PanelColor);
-        back.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
-        back.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiText distance = _ui.Text("EdgeDistance", back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 34f), "", 24f);
-        Pointer = layer.AddComponent<EdgePointer>();
+        Pointer = EdgePointerBuilder.Build(_ui, canvas, cameras, from);
         Pointer.Arrow = arrow;
-        Pointer.Cameras = cameras;
-        Pointer.From = from;
-        Pointer.Pointer = rect;
-        Pointer.Badge = image;
-        Pointer.DistanceText = distance;
-        Pointer.Sprites = Art.Icons.PointerSprites.Build();
-        badge.SetActive(false);
+        Pointer.KeepClearOf = GuideLine.backing;
     }
 
     // Below the health and fuel bars, clear of the top strip and of the steering buttons.
@@ -169,7 +153,6 @@ public sealed class HudBuilder
             Map.OutlineSides[i] = side.GetComponent<UiRect>();
         }
         UiText north = _ui.Text("North", frame, new Vector2(0.5f, 0.5f), new Vector2(0f, 88f), new Vector2(30f, 24f), "N", 20f);
-        north.RaycastTarget = false;
         Map.North = north.GetComponent<UiRect>();
     }
 

@@ -148,8 +148,10 @@ public sealed class LegacyLevelsScene : SceneBuilder
     {
         SceneObject[] spots = Stations(world);
         var parking = EnvObjects.Empty(world, "ParkingTarget", null, ParkingSpot);
-        LegacyHud hud = LegacyHud.Build(world, canvas);
         SceneObject tractors = PlayerTractors(world);
+        // Under the HUD's panels: the badge never covers the time-up choice or the results.
+        EdgePointer pointer = TaskPointer(world, canvas, tractors);
+        LegacyHud hud = LegacyHud.Build(world, canvas);
         SceneObject intro = Intro(world, tractors);
         var sharedBeam = CheckpointMarker.Build(world, null, new Placement(StationSpot(FarmJobStep.Planer)), 2.5f, levels1.BeamName);
         var levelsRoot = new SceneObject(world, LevelsName);
@@ -161,9 +163,25 @@ public sealed class LegacyLevelsScene : SceneBuilder
         {
             Transform beam = active.UsesSharedBeam ? sharedBeam.Transform : levelsRoot.FindChild("Level" + active.Number)!.GetComponent<levels>()!.light!.Transform;
             LegacyMiniMap.Build(world, hud.SafeArea, hud.CheckList, FieldsOf(active), beam, p);
+            pointer.Target = beam;
         }
         objectives screen = ObjectiveScreen(world, canvas, hud, intro, click);
         screen.steeringWheel = hud.Controls;
+    }
+
+    /// <summary>
+    /// The badge at the screen's edge pointing to the light of the current task when it is out
+    /// of view. It measures from the player's tractor, so it shows only once the farm hand has
+    /// handed over; it keeps clear of the clock and check list, the task line, the mini map and
+    /// the key guide.
+    /// </summary>
+    private static EdgePointer TaskPointer(World world, SceneObject canvas, SceneObject tractors)
+    {
+        Camera camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
+        Transform[] from = tractors.Children.Select(t => t.Transform).ToArray();
+        EdgePointer pointer = EdgePointerBuilder.Build(new GameplayUi(world), canvas, [camera], from);
+        pointer.Margins = new Vector4(170f, 300f, 170f, 280f);
+        return pointer;
     }
 
     private static SceneObject PlayerTractors(World world)

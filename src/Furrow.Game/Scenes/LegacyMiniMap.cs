@@ -47,7 +47,6 @@ public static class LegacyMiniMap
         map.WorldHalfSize = HalfSize;
         map.Outline(Vector2.Zero, Vector2.Zero);
         UiText north = UiBuilder.Text(frame.SceneObject, "North", "N", 20f, MenuArtPalette.Cream, UiBuilder.Centre, new Vector2(0f, 88f), new Vector2(30f, 24f));
-        north.RaycastTarget = false;
         map.North = north.GetComponent<UiRect>();
 
         MapScript points = frame.SceneObject.AddComponent<MapScript>();

@@ -5,6 +5,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Art;
 using Furrow.Game.Menus;
+using Furrow.Game.Services;
 using Furrow.Game.Ui;
 
 namespace Furrow.Game.Scenes;
@@ -59,6 +60,19 @@ public static class LevelPanelBuilder
         dialog.SetActive(false);
         script.lockDialog = dialog;
         return script;
+    }
+
+    /// <summary>The panel reports its opening and closing under its season's names.</summary>
+    public static void ReportOpenClose(LevelSelectionScript level, TallyListener analytics)
+    {
+        if (level.selectionType == LevelSelectionScript.SelectionType.TruckLevelSelection1)
+        {
+            ActivationEvents.On(level.SceneObject, analytics.Fall_LevelSelectionOpen, analytics.Fall_LevelSelectionClose);
+        }
+        else
+        {
+            ActivationEvents.On(level.SceneObject, analytics.Spring_LevelSelectionOpen, analytics.Spring_LevelSelectionClose);
+        }
     }
 
     private static void Strip(SceneObject panel, int mode, LevelSelectionScript script)

@@ -85,7 +85,7 @@ public sealed class MainMenuScene : SceneBuilder
             SceneObject? panel = menu.mainMenuPanel!.Find(reward) ?? menu.mainMenuPanel.Find("MainMenuSafeArea/" + reward);
             if (panel != null) keys.Add(panel, () => panel.SetActive(false));
         }
-        keys.Add(garage.SceneObject, () => world.Find("GarageBackButton")?.GetComponent<UiButton>()?.Click());
+        GarageBuilder.BackStep(keys, garage);
         foreach (LevelSelectionScript level in levels) keys.Add(level.SceneObject, level.Back);
         keys.Add(modePanel, modes.Back);
         keys.Add(menu.mainMenuPanel!, menu.ExitButtonClicked);
@@ -96,10 +96,8 @@ public sealed class MainMenuScene : SceneBuilder
     {
         ActivationEvents.On(menu.mainMenuPanel!, analytics.MenuScreenOpen, analytics.MenuScreenClose);
         ActivationEvents.On(menu.exitDialog!, analytics.Exit_Panel_Opened, analytics.Exit_Panel_Closed);
-        ActivationEvents.On(levels[0].SceneObject, analytics.Fall_LevelSelectionOpen, analytics.Fall_LevelSelectionClose);
-        ActivationEvents.On(levels[1].SceneObject, analytics.Spring_LevelSelectionOpen, analytics.Spring_LevelSelectionClose);
-        ActivationEvents.On(garage.tractorSelection!, analytics.TruckSelectionOpen, analytics.TruckSelectionClose);
-        ActivationEvents.On(garage.loadingImg!, analytics.GamePlayLoading_Screen_Opened, analytics.GamePlayLoading_Screen_Closed);
+        foreach (LevelSelectionScript level in levels) LevelPanelBuilder.ReportOpenClose(level, analytics);
+        GarageBuilder.ReportOpenClose(garage, analytics);
     }
 
     private static MainMenuScript MainPanel(SceneObject canvas, TallyListener analytics)

@@ -7,8 +7,8 @@ using Furrow.Game.Menus;
 namespace Furrow.Game.Scenes;
 
 /// <summary>
-/// The garage as a scene of its own, opened by the sprite level screen's drive button: the
-/// same garage as in the menu scene, shown at once; back returns to the sprite level screen.
+/// The garage as a scene of its own, opened by the drive button of a level panel's ray path:
+/// the same garage as in the menu scene, shown at once; back returns to the level screen.
 /// </summary>
 public sealed class TractorSelectionScene : SceneBuilder
 {

@@ -21,7 +21,7 @@ public sealed class BannerLayoutTests
         var data = new TheoryData<int, int, string>();
         foreach ((int w, int h) in new[] { (800, 600), (1280, 720), (1920, 1080) })
         {
-            foreach (string screen in new[] { "menu", "exit", "settings", "mode", "level", "garage", "hud", "pause", "pausesettings", "revive" }) data.Add(w, h, screen);
+            foreach (string screen in new[] { "menu", "exit", "settings", "mode", "level", "garage", "levelmap", "levelmapgarage", "hud", "pause", "pausesettings", "revive" }) data.Add(w, h, screen);
         }
         return data;
     }
@@ -54,16 +54,18 @@ public sealed class BannerLayoutTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_level_panels_buttons_keep_apart_in_the_room_the_banner_leaves(int width, int height)
+    [InlineData(800, 600, "level")]
+    [InlineData(1280, 720, "level")]
+    [InlineData(1920, 1080, "level")]
+    [InlineData(800, 600, "levelmap")]
+    [InlineData(1920, 1080, "levelmap")]
+    public void The_level_panels_buttons_keep_apart_in_the_room_the_banner_leaves(int width, int height, string screen)
     {
         using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
         m.World.Screen.Width = width;
         m.World.Screen.Height = height;
         m.StartAsReturningPlayer();
-        m.OpenMode(1);
+        Reach(m, screen);
         m.Host.Frame();
         string[] names = ["LevelPlayButton", "WatchVideoButton", "LevelBackButton", "LevelScrollLeft", "LevelScrollRight", "LevelViewport"];
         Rect[] rects = names.Select(n => m.World.Find(n)!.GetComponent<UiRect>()!.ScreenRect).ToArray();
@@ -91,6 +93,17 @@ public sealed class BannerLayoutTests
                 break;
             case "level":
                 m.OpenMode(2);
+                break;
+            case "levelmap" or "levelmapgarage":
+                m.Click("LevelMapButton");
+                m.Host.Frame();
+                Assert.True(m.Shown("LevelPanel1"));
+                if (screen == "levelmapgarage")
+                {
+                    m.Click("Level1");
+                    m.Click("LevelPlayButton");
+                    Assert.True(m.Shown("GaragePanel"));
+                }
                 break;
             case "garage":
                 m.OpenGarage(1);

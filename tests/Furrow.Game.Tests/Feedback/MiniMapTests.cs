@@ -168,11 +168,14 @@ public sealed class MiniMapTests
     // Where an icon lies as seen from the tractor's icon, with the map's up as ahead.
     private static Vector2 SeenFromTractor(PlayScene play, UiRect icon, Vector2 tractorAt) => icon.AnchoredPosition - tractorAt;
 
-    /// <summary>Which way the arrowhead painted on the icon's sprite points on screen (x right, y up), read from its pixels.</summary>
+    /// <summary>
+    /// Which way the arrowhead painted on the icon's sprite points on screen (x right, y up), as
+    /// the eye takes it: from the head's middle to the corner that sticks out furthest.
+    /// </summary>
     private static Vector2 ArrowOf(UiRect icon)
     {
         Texture texture = icon.GetComponent<UiImage>()!.Sprite!.Texture;
-        Vector2 sum = Vector2.Zero;
+        var head = new List<Vector2>();
         float c = texture.Width / 2f;
         for (int row = 0; row < texture.Height; row++)
         {
@@ -180,9 +183,11 @@ public sealed class MiniMapTests
             {
                 Color p = texture.GetPixel(col, row);
                 // The head's bright yellow; the ring is dark.
-                if (p.R8 > 200 && p.G8 > 150 && p.B8 < 120) sum += new Vector2(col + 0.5f - c, c - (row + 0.5f));
+                if (p.R8 > 200 && p.G8 > 150 && p.B8 < 120) head.Add(new Vector2(col + 0.5f - c, c - (row + 0.5f)));
             }
         }
-        return Vector2.Normalize(sum);
+        Vector2 middle = head.Aggregate(Vector2.Zero, (sum, p) => sum + p) / head.Count;
+        Vector2 point = head.MaxBy(p => Vector2.DistanceSquared(p, middle));
+        return Vector2.Normalize(point - middle);
     }
 }

@@ -50,6 +50,29 @@ public sealed class PanelEventsTests
     }
 
     [Fact]
+    public void The_level_map_reports_its_level_panel_and_garage_as_the_menu_does()
+    {
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
+        m.StartAsReturningPlayer();
+        m.Click("LevelMapButton");
+        m.Host.Frame();
+        m.Click("Level1");
+        m.Click("LevelPlayButton");
+        m.Click("GarageBackButton");
+        m.Click("LevelBackButton");
+        m.Host.Frame();
+        Assert.True(m.Shown("MainMenuPanel"));
+
+        List<string> events = Events(m);
+        foreach (string name in new[] { "Fall_LvlSelec_Scrn_Opened", "Fall_LvlSelec_Scrn_Closed", "TractorSelection_Screen_Opened", "TractorSelection_Screen_Closed" })
+        {
+            int expected = name.StartsWith("Fall", StringComparison.Ordinal) ? 2 : 1;
+            Assert.True(events.Count(e => e == name) == expected, $"{name} was sent {events.Count(e => e == name)} times in: {string.Join(", ", events)}");
+        }
+        Assert.DoesNotContain("spring_LvlSelec_Screen_Opened", events);
+    }
+
+    [Fact]
     public void The_pause_screen_reports_its_opening_and_closing_once_each_time()
     {
         using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));

@@ -117,6 +117,74 @@ public sealed class SettingsScreenTests
         Assert.Equal("1", AdsManagerWrapper.Instance!.bannerView!.LastRequest!.Extras.Single(e => e.Key == AdsManagerWrapper.NonPersonalisedKey).Value);
     }
 
+    [Theory]
+    [InlineData(1280, 720, "WindowSizeLess", "1024 x 768")]
+    [InlineData(1280, 720, "WindowSizeMore", "1600 x 900")]
+    [InlineData(900, 560, "WindowSizeLess", "800 x 600")]
+    [InlineData(900, 560, "WindowSizeMore", "1024 x 768")]
+    [InlineData(800, 600, "WindowSizeLess", "800 x 600")]
+    [InlineData(1920, 1080, "WindowSizeMore", "1920 x 1080")]
+    public void The_size_arrows_step_to_the_next_listed_size_that_way_from_any_size(int width, int height, string button, string shown)
+    {
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
+        m.OpenMenu();
+        DesktopSettings s = DesktopPreferences.For(m.World).Settings;
+        s.WindowWidth = width;
+        s.WindowHeight = height;
+        m.Click("SettingsButton");
+        Assert.Equal($"{width} x {height}", m.Text("WindowSizeValue"));
+        m.Click(button);
+        Assert.Equal(shown, m.Text("WindowSizeValue"));
+    }
+
+    [Theory]
+    [InlineData(144, "FpsCapLess", "120")]
+    [InlineData(240, "FpsCapMore", "No cap")]
+    [InlineData(0, "FpsCapMore", "No cap")]
+    [InlineData(0, "FpsCapLess", "240")]
+    [InlineData(75, "FpsCapLess", "60")]
+    [InlineData(75, "FpsCapMore", "90")]
+    [InlineData(30, "FpsCapLess", "30")]
+    public void The_cap_arrows_step_to_the_next_listed_cap_that_way_from_any_cap(int cap, string button, string shown)
+    {
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
+        m.OpenMenu();
+        DesktopPreferences.For(m.World).Settings.FpsCap = cap;
+        m.Click("SettingsButton");
+        m.Click(button);
+        Assert.Equal(shown, m.Text("FpsCapValue"));
+    }
+
+    [Fact]
+    public void Sizes_larger_than_the_monitor_are_not_offered()
+    {
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
+        m.World.Screen.DisplayWidth = 1366;
+        m.World.Screen.DisplayHeight = 768;
+        m.OpenMenu();
+        m.Click("SettingsButton");
+        m.Click("WindowSizeMore");
+        Assert.Equal("1280 x 720", m.Text("WindowSizeValue"));
+        m.Click("WindowSizeLess");
+        m.Click("WindowSizeLess");
+        Assert.Equal("800 x 600", m.Text("WindowSizeValue"));
+        Assert.Equal("600", Saved(m, "windowHeight"));
+    }
+
+    [Fact]
+    public void A_change_made_by_the_window_itself_shows_at_once_on_the_open_screen()
+    {
+        using var m = new MenuHost(s => s.SetInt(StoredKeys.LogInReward, 1));
+        m.OpenMenu();
+        m.Click("SettingsButton");
+        DesktopSettings s = DesktopPreferences.For(m.World).Settings;
+        s.Fullscreen = true;
+        s.WindowWidth = 1000;
+        m.Host.Frame();
+        Assert.Equal("Full screen", m.Text("DisplayModeValue"));
+        Assert.Equal("1000 x 720", m.Text("WindowSizeValue"));
+    }
+
     private static Furrow.Packages.Ads.AdNetwork AdNetwork() => Furrow.Packages.Ads.AdNetwork.Current;
 
     private static void AssertApplied(World world, DesktopSettings s)

@@ -33,7 +33,9 @@ public static class PointerSprites
     /// <summary>Whether a point, in the arrow's own frame (along its point, across it), lies on the arrowhead.</summary>
     public static bool OnHead(float along, float across)
     {
-        const float tip = 34f, back = -18f, halfWidth = 26f, notch = -4f;
+        // Long and narrow with a shallow notch: the sharp tip is the one corner that reads as the
+        // point at a glance (a broad head with a deep notch read as pointing back past a barb).
+        const float tip = 33f, back = -25f, halfWidth = 18f, notch = -21f;
         if (along > tip || along < back) return false;
         float side = MathF.Abs(across);
         if (side > (tip - along) * halfWidth / (tip - back)) return false;
