@@ -3,6 +3,7 @@ using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Game.Vehicles;
 
 namespace Furrow.Game.Scenes;
 
@@ -105,6 +106,31 @@ public static class EnvObjects
         BoxCollider hit = o.AddComponent<BoxCollider>();
         hit.Size = size + new Vector3(0.6f, 0.2f, 0.6f);
         hit.IsTrigger = true;
+        return o;
+    }
+
+    /// <summary>Names the chase camera's own layer and keeps it from touching any other, so its blockers are seen by nothing else.</summary>
+    public static void KeepCameraBlocksApart(World world)
+    {
+        world.Physics.Layers.SetName(CameraBlockLayer, "CameraBlock");
+        for (int layer = 0; layer < PhysicsLayers.Count; layer++) world.Physics.Layers.SetCollide(CameraBlockLayer, layer, false);
+    }
+
+    /// <summary>
+    /// A roof the chase camera keeps under: a camera-only box over the roof of a shed, so the
+    /// camera comes in beneath the roof instead of looking down on it while the tractor parks.
+    /// </summary>
+    public static SceneObject CameraRoof(World world, SceneObject shed, Vector3 centre, Vector3 size, float tilt)
+    {
+        SceneObject o = Empty(world, "CameraRoof", shed, centre);
+        o.Transform.LocalEulerAngles = new Vector3(-tilt, 0f, 0f);
+        o.Layer = CameraBlockLayer;
+        o.Tag = ChaseCamera.RoofTag;
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        // Thicker than the slab, downwards, so the camera stops a little under the roof.
+        box.Size = size + new Vector3(0f, 0.3f, 0f);
+        box.Center = new Vector3(0f, -0.15f, 0f);
+        box.IsTrigger = true;
         return o;
     }
 

@@ -101,8 +101,7 @@ public abstract class GameplayScene : SceneBuilder
         world.Physics.Layers.SetName(EnvObjects.HitAbleLayer, HealthSyatem.HitAbleLayer);
         world.Physics.Layers.SetName(EnvObjects.CropLayer, "Crop");
         world.Physics.Layers.SetName(GameplayCharacters.FarmerLayer, "Farmer");
-        world.Physics.Layers.SetName(EnvObjects.CameraBlockLayer, "CameraBlock");
-        for (int layer = 0; layer < PhysicsLayers.Count; layer++) world.Physics.Layers.SetCollide(EnvObjects.CameraBlockLayer, layer, false);
+        EnvObjects.KeepCameraBlocksApart(world);
     }
 
     // The mounted tools of every tractor, and the six standing tools that the stations show.

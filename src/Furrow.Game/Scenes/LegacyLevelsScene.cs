@@ -120,7 +120,8 @@ public sealed class LegacyLevelsScene : SceneBuilder
     private static void Shed(World world, SceneObject holder, ToolKind tool, Vector3 at, string name)
     {
         const float yaw = -90f;
-        StationShed.Build(world, holder, tool, new Placement(at, yaw), name);
+        SceneObject shed = StationShed.Build(world, holder, tool, new Placement(at, yaw), name);
+        EnvObjects.CameraRoof(world, shed, StationShed.RoofCenter, StationShed.RoofSize, StationShed.RoofTilt);
         float w = StationShed.Width * 0.5f, d = StationShed.Depth * 0.5f;
         Quaternion turn = Angles.ToRotation(0f, yaw, 0f);
         EnvObjects.Obstacle(world, "ShedBack", holder, at + Vector3.Transform(new Vector3(0f, 1.6f, d), turn), new Vector3(StationShed.Width, 3.2f, 0.4f), yaw);
@@ -140,6 +141,7 @@ public sealed class LegacyLevelsScene : SceneBuilder
         ChaseCamera chase = o.AddComponent<ChaseCamera>();
         chase.SolidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
         chase.BlockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
+        EnvObjects.KeepCameraBlocksApart(world);
         o.Transform.Position = new Vector3(-20f, 6f, 0f);
         o.Transform.LookAt(Vector3.Zero);
     }

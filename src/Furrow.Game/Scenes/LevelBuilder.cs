@@ -140,7 +140,8 @@ public sealed class LevelBuilder
     // The level's own station shed, its sign showing the level's tool, with solid back and side walls.
     private void Shed(SceneObject level, Vector3 at, int tool)
     {
-        StationShed.Build(World, level, (ToolKind)tool, new Placement(at, EnvLayout.ShedYaw), "Shed");
+        SceneObject shed = StationShed.Build(World, level, (ToolKind)tool, new Placement(at, EnvLayout.ShedYaw), "Shed");
+        EnvObjects.CameraRoof(World, shed, StationShed.RoofCenter, StationShed.RoofSize, StationShed.RoofTilt);
         float w = StationShed.Width * 0.5f, d = StationShed.Depth * 0.5f;
         EnvObjects.Obstacle(World, "ShedBack", level, at + new Vector3(0f, 1.6f, d), new Vector3(StationShed.Width, 3.2f, 0.4f));
         EnvObjects.Obstacle(World, "ShedSide", level, at + new Vector3(-w, 1.6f, d * 0.5f), new Vector3(0.4f, 3.2f, d));

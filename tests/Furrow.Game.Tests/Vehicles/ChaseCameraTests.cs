@@ -4,6 +4,7 @@ using Furrow.Engine.Mathematics;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Game.Art.Markers;
 using Furrow.Game.Autopilot;
 using Furrow.Game.Scenes;
 using Furrow.Game.Tests.Scenes;
@@ -114,6 +115,117 @@ public sealed class ChaseCameraTests
         track.Host.ReleaseKey(Key.W);
         track.Host.RunSeconds(3);
         Assert.True(Vector3.Distance(camera.Transform.Position, track.Position) > 11f, "out in the open it eased back out");
+    }
+
+    // Where the tractor stands at the detach station's shed, facing out: at the station in front of it with its
+    // back to the shed (the roof between the cab and where the camera would be), under the roof
+    // a metre or more from the back wall, or backed up to the wall.
+    public enum ShedSpot { Station, UnderRoof, AgainstWall }
+
+    [Theory]
+    [InlineData("Env1", 4, 0, ShedSpot.Station)]
+    [InlineData("Env1", 4, 3, ShedSpot.Station)]
+    [InlineData("Env2", 4, 0, ShedSpot.Station)]
+    [InlineData("Env2", 4, 3, ShedSpot.Station)]
+    public void Parked_at_a_shed_the_tractor_is_seen_under_the_roof_not_hidden_by_it(string scene, int level, int tractor, ShedSpot where)
+    {
+        using var play = new PlayScene(scene, level, tractor);
+        play.LetItStart();
+        play.Host.ClickButton("PanelCloseButton");
+        // The shed the tool goes back to: nothing stands in it, so the tractor may go in.
+        Vector3 at = play.Row.DetachShed;
+        SceneObject shed = play.Manager.activeLevel!.Children.Single(c => c.Name == "Shed" && Vector3.Distance(c.Transform.Position, at) < 0.1f);
+        float tail = -play.Tractor.Find("Tractor_01")!.GetComponent<BoxCollider>()!.WorldBounds.Extents.Z + play.Tractor.Find("Tractor_01")!.Transform.LocalPosition.Z;
+        float wall = -StationShed.Depth / 2f + 0.2f;
+        Vector3 spot = where switch
+        {
+            ShedSpot.Station => EnvLayout.StationOf(at),
+            ShedSpot.UnderRoof => shed.Transform.TransformPoint(new Vector3(0f, 0f, wall + 1.0f - tail)),
+            _ => shed.Transform.TransformPoint(new Vector3(0f, 0f, wall + 0.15f - tail)),
+        };
+        // Facing out of the shed: its open front looks along the shed's own +z.
+        RigidBody body = play.Tractor.GetComponent<RigidBody>()!;
+        body.MovePosition(spot + new Vector3(0f, 0.05f, 0f));
+        body.MoveRotation(shed.Transform.Rotation);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        play.Host.RunSeconds(2);
+
+        ChaseCamera chase = play.World.FindFirst<ChaseCamera>()!;
+        Camera camera = chase.GetComponent<Camera>()!;
+        Vector3 eye = camera.Transform.Position;
+        Collider cab = play.Tractor.Find("Cab")!.GetComponent<Collider>()!;
+        Vector3 cabMiddle = cab.WorldBounds.Center;
+        Assert.True(Vector3.Distance(play.Tractor.Transform.Position, spot) < 1f, "the tractor stayed where it was parked");
+        Assert.False(CrossesRoof(shed.Transform, eye, cabMiddle), $"the roof hid the cab from the camera at {eye}");
+        var hits = new List<RayHit>();
+        play.World.Physics.RayCastAll(eye, cabMiddle - eye, hits, Vector3.Distance(eye, cabMiddle), chase.SolidMask, TriggerQuery.Ignore);
+        RayHit[] between = hits.Where(h => !h.Collider.SceneObject.IsChildOf(play.Tractor)).ToArray();
+        Assert.True(between.Length == 0, between.Length > 0 ? $"{between[0].Collider.SceneObject.Name} hid the cab" : "");
+        if (where == ShedSpot.AgainstWall)
+        {
+            Assert.True(Vector3.Distance(eye, play.Tractor.Find(ChaseCamera.CabEyeName)!.Transform.Position) < 0.01f, "with no room behind, the driver's view");
+            return;
+        }
+        Assert.True(OnScreen(camera, cabMiddle), "the cab is on screen");
+        foreach (Collider part in play.Tractor.GetComponentsInChildren<Collider>())
+        {
+            if (part.IsTrigger || (chase.SolidMask & (1 << part.SceneObject.Layer)) == 0) continue;
+            Bounds b = part.WorldBounds;
+            bool inside = eye.X > b.Min.X && eye.X < b.Max.X && eye.Y > b.Min.Y && eye.Y < b.Max.Y && eye.Z > b.Min.Z && eye.Z < b.Max.Z;
+            Assert.False(inside, $"the camera stood inside the tractor's {part.SceneObject.Name}");
+        }
+    }
+
+    // The Titan passing a tree: the crown's edge came within half a metre of the view line's
+    // start, and the camera was pulled in onto the cab roof.
+    [Fact]
+    public void A_tree_crown_beside_the_cab_leaves_the_camera_out_behind_the_tractor()
+    {
+        using var track = new TractorTrack(3, w =>
+        {
+            var crown = new SceneObject(w, "CameraBlock") { Layer = EnvObjects.CameraBlockLayer };
+            crown.Transform.Position = new Vector3(3.4f, 4.2f, -1.5f);
+            SphereCollider ball = crown.AddComponent<SphereCollider>();
+            ball.Radius = 2.6f;
+            ball.IsTrigger = true;
+            EnvObjects.KeepCameraBlocksApart(w);
+            var cam = new SceneObject(w, "VehicleCamera");
+            cam.AddComponent<Camera>();
+            ChaseCamera chase = cam.AddComponent<ChaseCamera>();
+            chase.SolidMask = PhysicsLayers.MaskOf(PhysicsLayers.DefaultLayer, EnvObjects.HitAbleLayer);
+            chase.BlockerMask = PhysicsLayers.MaskOf(EnvObjects.CameraBlockLayer);
+        });
+        track.Host.RunSeconds(0.5);
+        ChaseCamera camera = track.World.FindFirst<ChaseCamera>()!;
+
+        Assert.True(Vector3.Distance(camera.Transform.Position, track.Position) > 9f, $"the camera came in to {Vector3.Distance(camera.Transform.Position, track.Position):F1} m");
+    }
+
+    // Whether the segment passes through the drawn roof slab of the shed.
+    private static bool CrossesRoof(Transform shed, Vector3 from, Vector3 to)
+    {
+        Quaternion roof = shed.Rotation * Angles.ToRotation(-StationShed.RoofTilt, 0f, 0f);
+        Vector3 centre = shed.TransformPoint(StationShed.RoofCenter);
+        Quaternion back = Quaternion.Inverse(roof);
+        Vector3 a = Vector3.Transform(from - centre, back), b = Vector3.Transform(to - centre, back);
+        Vector3 half = StationShed.RoofSize * 0.5f;
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float p = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float d = (axis == 0 ? b.X : axis == 1 ? b.Y : b.Z) - p;
+            float h = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (MathF.Abs(p) > h) return false;
+                continue;
+            }
+            float t0 = (-h - p) / d, t1 = (h - p) / d;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            leave = MathF.Min(leave, MathF.Max(t0, t1));
+        }
+        return enter <= leave;
     }
 
     private static float ArrowDial_Bearing(Vector3 d) => Furrow.Game.Actors.ArrowDial.Bearing(d);

@@ -18,6 +18,15 @@ public static class StationShed
     public const float Width = 6f;
     public const float Depth = 5f;
 
+    /// <summary>Heights of the eaves at the open front and at the back; the roof slopes between them.</summary>
+    public const float FrontEaves = 3.5f;
+    public const float BackEaves = 3.0f;
+
+    /// <summary>The roof slab in the shed's own space: its centre, size and downward tilt to the back, in degrees.</summary>
+    public static Vector3 RoofCenter => new(0f, (FrontEaves + BackEaves) / 2f + 0.08f, 0.15f);
+    public static Vector3 RoofSize => new(Width + 0.8f, 0.1f, MathF.Sqrt(Depth * Depth + (FrontEaves - BackEaves) * (FrontEaves - BackEaves)) + 0.9f);
+    public static float RoofTilt => MathF.Atan2(FrontEaves - BackEaves, Depth) * Angles.Rad2Deg;
+
     private static readonly Color Wood = Color.FromBytes(168, 118, 74);
     private static readonly Color WoodDark = Color.FromBytes(112, 78, 52);
     private static readonly Color Roof = Color.FromBytes(176, 64, 50);
@@ -66,7 +75,7 @@ public static class StationShed
     {
         var b = new MeshBuilder();
         float w = Width / 2f, d = Depth / 2f;
-        const float back = 3.0f, front = 3.5f;
+        const float back = BackEaves, front = FrontEaves;
         foreach (float x in new[] { -w, w })
         {
             foreach (float z in new[] { -d, d })
@@ -87,10 +96,10 @@ public static class StationShed
         Shapes.Box(b, new Vector3(0f, front - 0.15f, d), new Vector3(Width + 0.2f, 0.3f, 0.18f), WoodDark);
         Shapes.Box(b, new Vector3(0f, back - 0.15f, -d), new Vector3(Width + 0.2f, 0.3f, 0.18f), WoodDark);
         // The roof slopes down to the back; ribs run down the slope.
-        float slope = MathF.Atan2(front - back, Depth) * Angles.Rad2Deg;
-        float roofLen = MathF.Sqrt(Depth * Depth + (front - back) * (front - back)) + 0.9f;
-        Vector3 mid = new(0f, (front + back) / 2f + 0.08f, 0.15f);
-        Shapes.Box(b, mid, new Vector3(Width + 0.8f, 0.1f, roofLen), new Vector3(-slope, 0f, 0f), Roof);
+        float slope = RoofTilt;
+        float roofLen = RoofSize.Z;
+        Vector3 mid = RoofCenter;
+        Shapes.Box(b, mid, RoofSize, new Vector3(-slope, 0f, 0f), Roof);
         for (int i = 0; i < 9; i++)
         {
             float x = -Width / 2f - 0.2f + i * (Width + 0.4f) / 8f;
