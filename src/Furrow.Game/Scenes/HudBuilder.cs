@@ -114,6 +114,7 @@ public sealed class HudBuilder
         Timer = hud.AddComponent<MissionTimer>();
         Timer.timerText = countdown;
         Timer.countingSound = AudioSynth.Tone("tick", 1400f, 0.04f, AudioWaveform.Square, 0.2f);
+        hud.AddComponent<TimeUpLoss>();
         hud.AddComponent<AudioSource>();
         PauseButton = _ui.IconButton("PauseButton", hud, TopRight, new Vector2(-24f, -20f), new Vector2(76f, 76f), _icons.Pause);
     }

@@ -150,6 +150,25 @@ public sealed class HudFeedbackTests
     }
 
     [Fact]
+    public void When_the_countdown_runs_out_the_level_is_lost_on_time()
+    {
+        using var play = new PlayScene("Env1", 3);
+        play.LetItStart();
+        play.Host.ClickButton("PanelCloseButton");
+        Game_Controller.Instance.ref_Timer!.timeLeft = 1.5f;
+
+        play.Host.RunSeconds(1);
+        Assert.False(play.Manager.gameOver);
+        play.Host.RunSeconds(1);
+
+        Assert.True(play.Manager.gameOver);
+        Assert.True(play.Host.IsShown("GameOverScreen"));
+        Assert.False(play.Host.IsShown("ReviveScreen"));
+        Assert.Equal(LossCause.TimeText, play.World.Find("LossCause")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("00:00", Game_Controller.Instance.ref_Timer!.timerText!.Text);
+    }
+
+    [Fact]
     public void The_win_screen_counts_the_reward_up_and_names_the_next_level()
     {
         using var play = new PlayScene("Env2", 1);
