@@ -34,8 +34,13 @@ public sealed class LegacyHud
     public static LegacyHud Build(World world, SceneObject canvas)
     {
         SceneObject safe = BannerSafeArea.Add(canvas, "HudSafeArea");
-        UiImage strip = UiBuilder.Card(safe, "TaskStrip", UiBuilder.Top, new Vector2(0f, -150f), new Vector2(900f, 64f), MenuArtPalette.Cream);
-        UiText task = UiBuilder.Text(strip.SceneObject, TaskTextName, "", 28f, MenuArtPalette.Ink, UiBuilder.Centre, Vector2.Zero, new Vector2(880f, 56f));
+        // Narrow enough to leave the clock and MENU alone on a 4:3 window; a long task shrinks to fit on its one line.
+        UiImage strip = UiBuilder.Card(safe, "TaskStrip", UiBuilder.Top, new Vector2(0f, -152f), new Vector2(700f, 68f), MenuArtPalette.Cream);
+        UiText task = UiBuilder.Text(strip.SceneObject, TaskTextName, "", 28f, MenuArtPalette.Ink, UiBuilder.Centre, Vector2.Zero, new Vector2(680f, 62f));
+        task.BestFit = true;
+        task.BestFitMinSize = 18f;
+        task.BestFitMaxSize = 28f;
+        task.Wrap = false;
         UiSlider bar = UiBuilder.ProgressBar(safe, "TaskProgress", UiBuilder.Top, new Vector2(0f, -200f), new Vector2(420f, 26f), MenuArtPalette.WoodDark, MenuArtPalette.Green);
         bar.SceneObject.SetActive(false);
         AnimationEventsScript events = new SceneObject(world, "ProgressEvents").AddComponent<AnimationEventsScript>();

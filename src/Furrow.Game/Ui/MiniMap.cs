@@ -63,12 +63,25 @@ public sealed class MiniMap : Component
         PlaceOutline();
     }
 
-    /// <summary>Where a world position lies on the map's face, in layout units from its bottom-left corner, kept on the face.</summary>
+    /// <summary>
+    /// Where a world position lies on the map's face, in layout units from its bottom-left
+    /// corner, kept on the face: north up each side is held to its edge; turning, a point off
+    /// the face is drawn in along its line to the tractor, so it still shows the way.
+    /// </summary>
     public Vector2 ToMap(Vector3 world)
     {
         Vector2 size = FaceSize;
         Vector2 at = MapPoint(world.X, world.Z);
+        if (Rotates) return TowardsCentre(at, size);
         return new Vector2(Math.Clamp(at.X, 0f, size.X), Math.Clamp(at.Y, 0f, size.Y));
+    }
+
+    private static Vector2 TowardsCentre(Vector2 at, Vector2 size)
+    {
+        Vector2 half = size * 0.5f;
+        Vector2 d = at - half;
+        float beyond = MathF.Max(MathF.Abs(d.X) / half.X, MathF.Abs(d.Y) / half.Y);
+        return beyond > 1f ? half + d / beyond : at;
     }
 
     protected override void OnFirstFrame()

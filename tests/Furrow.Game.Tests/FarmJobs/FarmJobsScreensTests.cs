@@ -117,6 +117,28 @@ public sealed class FarmJobsScreensTests
     }
 
     [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_task_line_leaves_the_clock_the_check_list_and_MENU_clear(int width, int height)
+    {
+        using var game = new FarmJobsGame(1);
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.Load();
+        game.PlayToHandOver();
+        Engine.Ui.UiText task = game.World.Find(LegacyHud.TaskTextName)!.GetComponent<Engine.Ui.UiText>()!;
+        Assert.False(string.IsNullOrEmpty(task.Text));
+        Rect strip = game.World.Find("TaskStrip")!.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        Assert.True(game.Host.IsShown(LegacyHud.TimeTextName) && game.Host.IsShown(LegacyLevelsScene.MenuButtonName));
+        foreach (string name in new[] { LegacyHud.TimeTextName, "CheckList", LegacyLevelsScene.MenuButtonName, "TaskProgress" }.Where(game.Host.IsShown))
+        {
+            Rect other = game.World.Find(name)!.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+            Assert.False(strip.X < other.XMax && other.X < strip.XMax && strip.Y < other.YMax && other.Y < strip.YMax, $"the task line at {strip} covers '{name}' at {other}");
+        }
+    }
+
+    [Theory]
     [InlineData(21)]
     [InlineData(-1)]
     public void A_check_list_level_out_of_the_table_changes_nothing(int level) => Assert.Null(CheckListScript.RowOf(level));

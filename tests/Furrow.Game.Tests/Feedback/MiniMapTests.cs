@@ -73,6 +73,17 @@ public sealed class MiniMapTests
         UiImage picture = map.Picture!;
         Assert.Equal(map.Turn, picture.Rotation);
 
+        // Far beyond the face, the checkpoint sits on its edge in the true direction.
+        play.Tractor.Transform.Position = new Vector3(150f, 30f, 0f);
+        play.Tractor.Transform.Rotation = Angles.ToRotation(0f, 30f, 0f);
+        play.Host.Frame();
+        d = play.Meta.CurrentMarker!.Transform.Position - play.Tractor.Transform.Position;
+        local = Vector3.Transform(d, Quaternion.Inverse(play.Tractor.Transform.Rotation));
+        seen = SeenFromTractor(play, checkpoint, centre);
+        Assert.True(Vector2.Dot(Vector2.Normalize(seen), Vector2.Normalize(new Vector2(local.X, local.Z))) > 0.999f, $"at the edge the checkpoint shows at {seen}, it lies at {local}");
+        Assert.Equal(centre.X, MathF.Max(MathF.Abs(seen.X), MathF.Abs(seen.Y)), 2);
+        SetDownOnTheTrack(play, yaw: 90f);
+
         play.Host.PressKey(Key.D);
         play.Host.HoldKey(Key.W, 1.5);
         play.Host.ReleaseKey(Key.D);
@@ -143,6 +154,11 @@ public sealed class MiniMapTests
     {
         play.LetItStart();
         play.Host.ClickButton("PanelCloseButton");
+        SetDownOnTheTrack(play, yaw);
+    }
+
+    private static void SetDownOnTheTrack(PlayScene play, float yaw)
+    {
         play.Tractor.Transform.Position = OnTheTrack;
         play.Tractor.Transform.Rotation = Angles.ToRotation(0f, yaw, 0f);
         Engine.Physics.RigidBody body = play.Tractor.GetComponent<Engine.Physics.RigidBody>()!;
