@@ -42,6 +42,9 @@ public abstract class UiSelectable : Scenes.Component
 
     public Color CurrentColor => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsPointerOver ? HighlightedColor : NormalColor;
 
+    /// <summary>Held down from code (<see cref="PressVirtually"/>) and not let go yet.</summary>
+    public bool IsVirtuallyHeld => (_heldMask & VirtualBit) != 0;
+
     /// <summary>Holds it down from code, as a keyboard key standing in for a finger does.</summary>
     public void PressVirtually()
     {

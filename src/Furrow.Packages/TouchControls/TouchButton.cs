@@ -65,13 +65,14 @@ public sealed class TouchButton : Component
 
     protected override void OnCreate() => _ = Button;
 
+    // A key that went down while the button could not be pressed (a fade or a panel locks the
+    // controls) presses it as soon as it can: a key held through the lock still drives.
     protected override void OnFrameTick()
     {
         bool down = AnyHeld(World.Input, ActiveKeys);
-        if (down == _pressedByKey) return;
+        if (down && !Button.IsVirtuallyHeld) Button.PressVirtually();
+        else if (!down && _pressedByKey) Button.ReleaseVirtually();
         _pressedByKey = down;
-        if (down) Button.PressVirtually();
-        else Button.ReleaseVirtually();
     }
 
     protected override void OnDisable()

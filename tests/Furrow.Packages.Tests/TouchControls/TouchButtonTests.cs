@@ -36,6 +36,28 @@ public sealed class TouchButtonTests
     }
 
     [Fact]
+    public void A_key_held_down_while_the_button_is_locked_takes_hold_once_it_unlocks()
+    {
+        using var scene = new ControlsScene();
+        TouchButton race = scene.Button("raceBtn", TouchButtonRole.Accelerate, new Vector2(1100, 150));
+        var group = scene.Canvas.AddComponent<Furrow.Engine.Ui.UiCanvasGroup>();
+        group.Interactable = false;
+        scene.Host.Frame();
+
+        // The key goes down during a fade that locks the controls, and stays down after it.
+        scene.Host.PressKey(Key.W);
+        scene.Host.RunFrames(3);
+        Assert.False(race.IsHeld);
+        group.Interactable = true;
+        scene.Host.RunFrames(2);
+
+        Assert.True(race.IsHeld);
+        scene.Host.ReleaseKey(Key.W);
+        scene.Host.Frame();
+        Assert.False(race.IsHeld);
+    }
+
+    [Fact]
     public void The_mouse_and_a_finger_each_hold_it_until_they_lift()
     {
         using var scene = new ControlsScene();
