@@ -190,6 +190,8 @@ public sealed class MissionPlay
             else Drop(PilotPhase.LeavingStation);
             _backOutTime = 0f;
         }
+        // A station hitches or returns a tool: the tractor's width and length change with it.
+        if (checkpoint != _checkpoint && _vehicle != null && !_vehicle.IsDestroyed) _geometry.Read(_vehicle);
         _checkpoint = checkpoint;
         _marker = marker;
         _markerLit = lit;
@@ -391,6 +393,9 @@ public sealed class MissionPlay
         DriveStatus status = _driver.Step(vehicle, _geometry, _grid, dt, keys);
         if (status == DriveStatus.Arrived)
         {
+            // At a lane's end the tool is down and open: turn for its working width.
+            _geometry.Widen(vehicle);
+            _routes.BodyClearance = _geometry.HalfWidth + 0.2f;
             if (_routes.PlanNext(_coverage, _grid, _planner, rear, TractorClearance, CruiseSpeed, _path)) FollowField();
             else _planned = false;
         }
@@ -404,6 +409,8 @@ public sealed class MissionPlay
     private void StartField(World world, LevelManager manager, LevelMeta? meta, VehicleController vehicle)
     {
         _fieldStarted = true;
+        // The tool is on by now, and its lanes and turns are planned for its width, not the tractor's.
+        _geometry.Read(vehicle);
         EnsureGrid(world, manager, meta, vehicle);
         if (_target.Zone is LevelProgreass field) _coverage.Begin(field);
         SetTool(vehicle);

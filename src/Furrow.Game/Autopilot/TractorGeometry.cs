@@ -9,7 +9,8 @@ namespace Furrow.Game.Autopilot;
 /// <summary>
 /// What the driver needs to know of a tractor, read off its wheels and colliders: where the
 /// rear axle is (the point that follows the route), the wheelbase and steering lock that set
-/// the turning circle, how wide it is, and where its working part sits.
+/// the turning circle, how wide and long it is with the tool it has on (the mounted tool's
+/// solid boxes count), and where its working part sits. Read it again when a tool comes or goes.
 /// </summary>
 public sealed class TractorGeometry
 {
@@ -18,7 +19,7 @@ public sealed class TractorGeometry
 
     public float Wheelbase { get; private set; } = 2.3f;
 
-    /// <summary>Half the width of the body, in metres.</summary>
+    /// <summary>Half the width of the body or of the mounted tool, whichever is wider, in metres.</summary>
     public float HalfWidth { get; private set; } = 1.1f;
 
     /// <summary>The front bumper's distance ahead of the origin.</summary>
@@ -39,9 +40,10 @@ public sealed class TractorGeometry
 
     private readonly List<Collider> _parts = new(16);
 
-    /// <summary>Reads the tractor; keeps the defaults for whatever it lacks.</summary>
+    /// <summary>Reads the tractor and the tool it has on; keeps the defaults for whatever it lacks.</summary>
     public void Read(VehicleController vehicle)
     {
+        HalfWidth = 1.1f;
         Vehicle = vehicle;
         _parts.Clear();
         _parts.AddRange(vehicle.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true));
@@ -62,6 +64,19 @@ public sealed class TractorGeometry
         // The tyres stand out past the body.
         WheelCollider? wheel = vehicle.RearLeftWheel ?? vehicle.FrontLeftWheel;
         if (wheel != null) HalfWidth = MathF.Max(HalfWidth, MathF.Abs(root.InverseTransformPoint(wheel.Transform.Position).X) + wheel.Radius * 0.45f);
+    }
+
+    /// <summary>
+    /// Reads the tractor again but keeps the widest and longest it has been: a tool that folds
+    /// for the road (the sprayer's boom) is read folded when the field starts and open at work.
+    /// </summary>
+    public void Widen(VehicleController vehicle)
+    {
+        float half = HalfWidth, nose = Nose, tail = Tail;
+        Read(vehicle);
+        HalfWidth = MathF.Max(HalfWidth, half);
+        Nose = MathF.Max(Nose, nose);
+        Tail = MathF.Min(Tail, tail);
     }
 
     /// <summary>Whether any part of the tractor that is switched on reaches into the box, seen from above.</summary>
@@ -128,7 +143,8 @@ public sealed class TractorGeometry
         return b == null ? za : 0.5f * (za + root.InverseTransformPoint(b.Position).Z);
     }
 
-    // The solid parts of the body (not trigger zones such as its rear) give its width and nose.
+    // The solid parts of the body and of the mounted tool (not trigger zones such as its rear)
+    // give its width and nose; switched-off tools are not read.
     private void ReadBody(SceneObject tractor)
     {
         float half = 0f;
