@@ -127,9 +127,8 @@ public static class EnvObjects
         o.Layer = CameraBlockLayer;
         o.Tag = ChaseCamera.RoofTag;
         BoxCollider box = o.AddComponent<BoxCollider>();
-        // Thicker than the slab, downwards, so the camera stops a little under the roof.
-        box.Size = size + new Vector3(0f, 0.3f, 0f);
-        box.Center = new Vector3(0f, -0.15f, 0f);
+        // No lower than the drawn slab: under a low roof the largest tractor leaves little room.
+        box.Size = size;
         box.IsTrigger = true;
         return o;
     }

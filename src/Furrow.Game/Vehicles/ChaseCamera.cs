@@ -67,6 +67,9 @@ public sealed class ChaseCamera : Component
     /// </summary>
     public float NearCrown = 4f;
 
+    /// <summary>Under a roof, how far above the middle of the cab the camera comes down to.</summary>
+    public float UnderRoofRise = 0.7f;
+
     public Transform? Target;
 
     private float _heading;
@@ -125,10 +128,14 @@ public sealed class ChaseCamera : Component
             _placed = true;
         }
         _heading += Angles.DeltaAngle(_heading, truckHeading) * MathUtil.Clamp01(RotationDamping * dt);
-        _height = MathUtil.Lerp(_height, truck.Position.Y + up, HeightDamping * dt);
         Quaternion yaw = Angles.ToRotation(0f, _heading, 0f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, yaw);
         Vector3 wanted = truck.Position - forward * back;
+        // A roof over the view line (the tractor in or just in front of a shed): come down under
+        // it and look along beneath it, rather than in close on top of the cab.
+        wanted.Y = truck.Position.Y + up;
+        if (RoofInTheWay(truck, wanted)) up = MathF.Min(up, _pivot.Y + UnderRoofRise);
+        _height = MathUtil.Lerp(_height, truck.Position.Y + up, HeightDamping * dt);
         wanted.Y = _height;
         Vector3 look = truck.Position + forward * ahead + new Vector3(0f, 0.8f, 0f);
         if (!KeepClear(truck, wanted, dt, out Vector3 at))
@@ -170,13 +177,30 @@ public sealed class ChaseCamera : Component
     // The distance to the first thing along the view line that should stop the camera.
     private float FreeDistance(Transform truck, Vector3 pivot, Vector3 dir, float length)
     {
+        int first = FirstStop(truck, pivot, dir, length);
+        return first < 0 ? length : _hits[first].Distance;
+    }
+
+    // Whether the first thing that would stop the camera on its way out to where it wants to be is a roof.
+    private bool RoofInTheWay(Transform truck, Vector3 wanted)
+    {
+        Vector3 pivot = truck.TransformPoint(_pivot);
+        Vector3 way = wanted - pivot;
+        float length = way.Length();
+        if (length < 1e-3f) return false;
+        int first = FirstStop(truck, pivot, way / length, length);
+        return first >= 0 && _hits[first].Collider.SceneObject.CompareTag(RoofTag);
+    }
+
+    // The index in the hits of the nearest one that stops the camera, or -1.
+    private int FirstStop(Transform truck, Vector3 pivot, Vector3 dir, float length)
+    {
         int count = World.Physics.RayCastAll(pivot, dir, _hits, length, SolidMask | BlockerMask, TriggerQuery.Collide);
         for (int i = 0; i < count; i++)
         {
-            RayHit hit = _hits[i];
-            if (Stops(hit, truck.SceneObject)) return hit.Distance;
+            if (Stops(_hits[i], truck.SceneObject)) return i;
         }
-        return length;
+        return -1;
     }
 
     private bool Stops(in RayHit hit, SceneObject truck)

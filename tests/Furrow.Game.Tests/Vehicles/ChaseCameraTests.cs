@@ -125,8 +125,14 @@ public sealed class ChaseCameraTests
     [Theory]
     [InlineData("Env1", 4, 0, ShedSpot.Station)]
     [InlineData("Env1", 4, 3, ShedSpot.Station)]
+    [InlineData("Env1", 4, 0, ShedSpot.UnderRoof)]
+    [InlineData("Env1", 4, 3, ShedSpot.UnderRoof)]
+    [InlineData("Env1", 4, 3, ShedSpot.AgainstWall)]
     [InlineData("Env2", 4, 0, ShedSpot.Station)]
     [InlineData("Env2", 4, 3, ShedSpot.Station)]
+    [InlineData("Env2", 4, 0, ShedSpot.UnderRoof)]
+    [InlineData("Env2", 4, 3, ShedSpot.UnderRoof)]
+    [InlineData("Env2", 4, 0, ShedSpot.AgainstWall)]
     public void Parked_at_a_shed_the_tractor_is_seen_under_the_roof_not_hidden_by_it(string scene, int level, int tractor, ShedSpot where)
     {
         using var play = new PlayScene(scene, level, tractor);
@@ -135,7 +141,8 @@ public sealed class ChaseCameraTests
         // The shed the tool goes back to: nothing stands in it, so the tractor may go in.
         Vector3 at = play.Row.DetachShed;
         SceneObject shed = play.Manager.activeLevel!.Children.Single(c => c.Name == "Shed" && Vector3.Distance(c.Transform.Position, at) < 0.1f);
-        float tail = -play.Tractor.Find("Tractor_01")!.GetComponent<BoxCollider>()!.WorldBounds.Extents.Z + play.Tractor.Find("Tractor_01")!.Transform.LocalPosition.Z;
+        SceneObject chassis = play.Tractor.Find("Tractor_01")!;
+        float tail = chassis.Transform.LocalPosition.Z - chassis.GetComponent<BoxCollider>()!.Size.Z / 2f;
         float wall = -StationShed.Depth / 2f + 0.2f;
         Vector3 spot = where switch
         {
@@ -156,7 +163,7 @@ public sealed class ChaseCameraTests
         Vector3 eye = camera.Transform.Position;
         Collider cab = play.Tractor.Find("Cab")!.GetComponent<Collider>()!;
         Vector3 cabMiddle = cab.WorldBounds.Center;
-        Assert.True(Vector3.Distance(play.Tractor.Transform.Position, spot) < 1f, "the tractor stayed where it was parked");
+        Assert.True(Vector3.Distance(play.Tractor.Transform.Position, spot) < 1f, $"the tractor stayed where it was parked, at {play.Tractor.Transform.Position} for {spot}");
         Assert.False(CrossesRoof(shed.Transform, eye, cabMiddle), $"the roof hid the cab from the camera at {eye}");
         var hits = new List<RayHit>();
         play.World.Physics.RayCastAll(eye, cabMiddle - eye, hits, Vector3.Distance(eye, cabMiddle), chase.SolidMask, TriggerQuery.Ignore);
@@ -167,7 +174,9 @@ public sealed class ChaseCameraTests
             Assert.True(Vector3.Distance(eye, play.Tractor.Find(ChaseCamera.CabEyeName)!.Transform.Position) < 0.01f, "with no room behind, the driver's view");
             return;
         }
-        Assert.True(OnScreen(camera, cabMiddle), "the cab is on screen");
+        Assert.True(OnScreen(camera, cabMiddle), $"the cab at {cabMiddle} is on screen from {eye}");
+        // At the station the camera comes down under the roof and stays back, not pressed against the cab.
+        if (where == ShedSpot.Station) Assert.True(Vector3.Distance(eye, cabMiddle) > 5f, $"the camera stood {Vector3.Distance(eye, cabMiddle):F1} m from the cab");
         foreach (Collider part in play.Tractor.GetComponentsInChildren<Collider>())
         {
             if (part.IsTrigger || (chase.SolidMask & (1 << part.SceneObject.Layer)) == 0) continue;
