@@ -27,7 +27,7 @@ public sealed class LossCause : Component
         {
             LevelManager.GameOverScenario.FuelEnd => FuelText,
             LevelManager.GameOverScenario.HealthEnd => DamageText,
-            _ => controller.ref_Timer is { stop: true, timeLeft: <= 0f } ? TimeText : OtherText,
+            _ => controller.ref_Timer is { IsTimeUp: true } ? TimeText : OtherText,
         };
     }
 }

@@ -16,7 +16,7 @@ public sealed class TimeUpLoss : Component
         LevelManager? manager = controller.ref_LevelManager;
         Timer? timer = controller.ref_Timer;
         if (manager == null || timer == null || manager.gameOver || manager.gameWin) return;
-        if (!timer.stop || timer.timeLeft > 0f) return;
+        if (!timer.IsTimeUp) return;
         manager.gameOver = true;
         manager.GameLoss();
     }

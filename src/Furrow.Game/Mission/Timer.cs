@@ -68,6 +68,9 @@ public sealed class Timer : Component
         totalMinutes = (int)minutes;
     }
 
+    /// <summary>The countdown ran out: halted at zero rather than not yet started.</summary>
+    public bool IsTimeUp => stop && timeLeft <= 0f;
+
     public void StartTimer(float from)
     {
         stop = false;

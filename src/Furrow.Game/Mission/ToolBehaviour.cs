@@ -111,7 +111,6 @@ public sealed class ToolBehaviour : Component
         }
         EnableEnvironmentTool();
         MountedTool(toolNum)?.SetActive(false);
-        SetToolPose(false);
         SayHitch(" unhitched", hitched: false);
         LevelMeta? meta = controller.ref_LevelMeta;
         if (truck != null && meta?.truckPos2 != null)

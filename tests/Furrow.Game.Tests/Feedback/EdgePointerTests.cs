@@ -118,7 +118,7 @@ public sealed class EdgePointerTests
             foreach (string name in hud.Where(play.Host.IsShown))
             {
                 Rect other = play.World.Find(name)!.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
-                Assert.False(Overlap(badge, other), $"turned {step * 22.5f}°, the badge at {badge} covers '{name}' at {other} ({width}x{height})");
+                Assert.False(badge.Overlaps(other), $"turned {step * 22.5f}°, the badge at {badge} covers '{name}' at {other} ({width}x{height})");
             }
         }
         Assert.True(shown >= 6, $"the badge showed {shown} times");
@@ -149,7 +149,7 @@ public sealed class EdgePointerTests
             foreach (string name in hud.Where(game.Host.IsShown))
             {
                 Rect other = game.World.Find(name)!.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
-                Assert.False(Overlap(badge, other), $"turned {step * 22.5f}°, the badge at {badge} covers '{name}' at {other} ({width}x{height})");
+                Assert.False(badge.Overlaps(other), $"turned {step * 22.5f}°, the badge at {badge} covers '{name}' at {other} ({width}x{height})");
             }
         }
         Assert.True(shown >= 6, $"the badge showed {shown} times");
@@ -161,5 +161,4 @@ public sealed class EdgePointerTests
         return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -105,8 +105,7 @@ public sealed class HudFeedbackTests
         Assert.True(line.messagePrinter!.Enabled && panel.ActiveInHierarchy);
         Rect a = line.GetComponent<UiRect>()!.ScreenRect;
         Rect b = panel.GetComponent<UiRect>()!.ScreenRect;
-        bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-        Assert.False(overlap, $"the guide line at {a} lies on the panel at {b}");
+        Assert.False(a.Overlaps(b), $"the guide line at {a} lies on the panel at {b}");
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class MenuLayoutTests
         {
             for (int j = i + 1; j < shown.Count; j++)
             {
-                Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"'{shown[i].Name}' {shown[i].Rect} covers '{shown[j].Name}' {shown[j].Rect}");
+                Assert.False(shown[i].Rect.Overlaps(shown[j].Rect), $"'{shown[i].Name}' {shown[i].Rect} covers '{shown[j].Name}' {shown[j].Rect}");
             }
         }
     }
@@ -105,5 +105,4 @@ public sealed class MenuLayoutTests
     // The level strip scrolls, so its tiles may lie partly off screen.
     private static bool IsLevelTile(string name) => name.StartsWith("Level", StringComparison.Ordinal) && name.Length > 5 && char.IsDigit(name[5]);
 
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
